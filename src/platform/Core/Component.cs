@@ -1,0 +1,159 @@
+using System.Collections;
+
+using LaneClash.Platform.Physics;
+
+namespace LaneClash.Platform;
+
+/// <summary>
+/// A behaviour attached to a <see cref="SceneObject"/>. The scene calls the steps in this order:
+/// <list type="number">
+/// <item><see cref="OnCreate"/> once, when the object is first active in the hierarchy (at scene start
+/// ordered by <see cref="ExecutionOrderAttribute"/>, then scene order; otherwise in add order);</item>
+/// <item><see cref="OnEnable"/> right after it, and again on every activation of object or component;</item>
+/// <item><see cref="OnStart"/> once, at the start of the next frame, before the first <see cref="OnUpdate"/>;</item>
+/// <item>every frame while active and enabled: <see cref="OnUpdate"/>, then (after routines and tweens)
+/// <see cref="OnLateUpdate"/>; <see cref="OnTriggerEnter"/> when a trigger contact begins;</item>
+/// <item><see cref="OnDisable"/> on deactivation, and <see cref="OnDestroy"/> when destroyed (deferred to
+/// the end of the frame unless destroyed immediately).</item>
+/// </list>
+/// An exception thrown from a step is logged with the object's name and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject _sceneObject = null!;
+    private bool _enabled = true;
+    internal bool Created;
+    internal bool Started;
+    internal bool EnableCalled;
+    internal bool Destroyed;
+    internal bool StartQueued;
+    internal long Sequence;
+    internal List<Routine>? Routines;
+
+    public SceneObject SceneObject => _sceneObject;
+
+    public Transform Transform => _sceneObject.Transform;
+
+    public string Name => _sceneObject.Name;
+
+    /// <summary>Whether the component's steps run; the object must also be active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            _sceneObject.Scene?.Lifecycle.ComponentEnabledChanged(this);
+        }
+    }
+
+    /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Created && !Destroyed && _sceneObject.ActiveInHierarchy;
+
+    /// <summary>False once destroyed: code holding a reference checks this instead of null.</summary>
+    public bool IsAlive => !Destroyed;
+
+    protected internal virtual void OnCreate()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void OnStart()
+    {
+    }
+
+    protected internal virtual void OnUpdate()
+    {
+    }
+
+    protected internal virtual void OnLateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    public T? GetComponent<T>() where T : class => _sceneObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => _sceneObject.TryGetComponent(out component!);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        _sceneObject.GetComponentInChildren<T>(includeInactive);
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        _sceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => _sceneObject.GetComponentInParent<T>();
+
+    /// <summary>Runs a routine bound to this component's object; it stops when the object is deactivated or destroyed.</summary>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        var scene = _sceneObject.Scene ?? throw new InvalidOperationException($"'{Name}' is a template and cannot run routines");
+        return scene.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.Owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines()
+    {
+        if (Routines == null) return;
+        for (int i = Routines.Count - 1; i >= 0; i--) Routines[i].Stop();
+    }
+
+    /// <summary>Destroys the object at the end of the frame.</summary>
+    public static void Destroy(SceneObject? sceneObject) => SceneObject.Destroy(sceneObject);
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.Destroyed) return;
+        if (component is Transform)
+        {
+            Log.Error($"A transform cannot be removed from '{component.Name}'; destroy the object instead");
+            return;
+        }
+        var scene = component._sceneObject.Scene;
+        if (scene == null) component._sceneObject.RemoveComponentNow(component);
+        else scene.Lifecycle.QueueDestroy(component);
+    }
+
+    internal void Attach(SceneObject owner) => _sceneObject = owner;
+
+    internal bool Enabled_NoNotify
+    {
+        set => _enabled = value;
+    }
+
+    /// <summary>A field-for-field copy of this component with fresh lifecycle state, for Instantiate.</summary>
+    internal Component ShallowCopy()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._sceneObject = null!;
+        copy.Created = false;
+        copy.Started = false;
+        copy.EnableCalled = false;
+        copy.Destroyed = false;
+        copy.StartQueued = false;
+        copy.Routines = null;
+        copy.Sequence = 0;
+        return copy;
+    }
+
+    public override string ToString() => $"{GetType().Name} on '{(_sceneObject == null ? "?" : _sceneObject.Name)}'";
+}

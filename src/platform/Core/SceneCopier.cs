@@ -1,0 +1,199 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace LaneClash.Platform;
+
+/// <summary>
+/// Deep copies of object trees (templates, pooled objects, cloned UI rows). Each component is copied
+/// field by field: references to objects or components inside the copied tree point to their copies,
+/// references outside stay; lists and arrays are new; delegates and events start empty; classes marked
+/// [Serializable] are copied by value; everything else (meshes, materials, sprites, clips, curves,
+/// data assets) is shared. The field plan of each type is worked out once and cached.
+/// </summary>
+public static class SceneCopier
+{
+    private enum FieldKind
+    {
+        Reference,
+        Delegate,
+        List,
+        Array,
+        Serializable,
+    }
+
+    private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind);
+
+    private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+    private static readonly Func<object, object> MemberwiseCloneOf =
+        (Func<object, object>)typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate(typeof(Func<object, object>));
+
+    internal static SceneObject Copy(SceneObject original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldPositionStays)
+    {
+        if (original.IsDestroyed) throw new InvalidOperationException($"Cannot copy destroyed object '{original.Name}'");
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<SceneObject>();
+        var root = CopyTree(original, null, map, copies);
+
+        foreach (var pair in map.ToArray())
+        {
+            if (pair.Key is Component source) RemapFields(source, (Component)pair.Value, map);
+        }
+
+        // Place the copy, then let it join the scene (which runs its creation steps if active).
+        var rootTransform = root.Transform;
+        if (position.HasValue || rotation.HasValue)
+        {
+            rootTransform.LocalPosition = position ?? original.Transform.LocalPosition;
+            rootTransform.LocalRotation = rotation ?? original.Transform.LocalRotation;
+            if (parent != null) rootTransform.SetParent(parent, keepWorld: true);
+            else JoinCurrentScene(root);
+        }
+        else if (parent != null)
+        {
+            if (worldPositionStays)
+            {
+                rootTransform.LocalPosition = original.Transform.Position;
+                rootTransform.LocalRotation = original.Transform.Rotation;
+            }
+            rootTransform.SetParent(parent, keepWorld: worldPositionStays);
+        }
+        else
+        {
+            JoinCurrentScene(root);
+        }
+        return root;
+    }
+
+    internal static T CopyComponent<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : Component
+    {
+        var sourceObject = original.SceneObject;
+        var copy = Copy(sourceObject, parent, position, rotation, worldPositionStays: false);
+        int index = IndexOf(sourceObject.Components, original);
+        return (T)copy.Components[index];
+    }
+
+    private static int IndexOf(IReadOnlyList<Component> list, Component c)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], c)) return i;
+        throw new InvalidOperationException("Component not on its object");
+    }
+
+    private static void JoinCurrentScene(SceneObject root)
+    {
+        var scene = Scene.Current;
+        if (scene == null) return;
+        root.Transform.SetParent(null, keepWorld: false);
+        // A parentless copy is not yet in a scene: attach it as a root and activate it.
+        root.AdoptIntoScene(scene);
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Transform? copiedParent, Dictionary<object, object> map, List<SceneObject> copies)
+    {
+        var transformCopy = (Transform)source.Transform.ShallowCopy();
+        transformCopy.ResetHierarchyForCopy();
+        var copy = SceneObject.CreateDetached(source.Name, transformCopy, source);
+        map[source] = copy;
+        map[source.Transform] = transformCopy;
+        copies.Add(copy);
+        copiedParent?.AttachCopiedChild(transformCopy);
+
+        var components = source.Components;
+        for (int i = 1; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Destroyed) continue;
+            var componentCopy = c.ShallowCopy();
+            copy.AttachComponent(componentCopy);
+            map[c] = componentCopy;
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            if (!child.SceneObject.IsDestroyed) CopyTree(child.SceneObject, transformCopy, map, copies);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Component source, Component copy, Dictionary<object, object> map)
+    {
+        foreach (var plan in PlanFor(source.GetType()))
+        {
+            var value = plan.Field.GetValue(source);
+            plan.Field.SetValue(copy, CopyValue(value, plan.Kind, map));
+        }
+    }
+
+    private static object? CopyValue(object? value, FieldKind kind, Dictionary<object, object> map)
+    {
+        if (value == null) return null;
+        switch (kind)
+        {
+            case FieldKind.Delegate:
+                return null;
+            case FieldKind.Reference:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case FieldKind.List:
+            {
+                var list = (IList)value;
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                var elementKind = KindOfElement(value.GetType().GetGenericArguments()[0]);
+                foreach (var item in list) copy.Add(CopyValue(item, elementKind, map));
+                return copy;
+            }
+            case FieldKind.Array:
+            {
+                var array = (Array)value;
+                var copy = Array.CreateInstance(value.GetType().GetElementType()!, array.Length);
+                var elementKind = KindOfElement(value.GetType().GetElementType()!);
+                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementKind, map), i);
+                return copy;
+            }
+            case FieldKind.Serializable:
+            {
+                var copy = MemberwiseCloneOf(value);
+                foreach (var plan in PlanFor(value.GetType()))
+                    plan.Field.SetValue(copy, CopyValue(plan.Field.GetValue(value), plan.Kind, map));
+                return copy;
+            }
+        }
+        return value;
+    }
+
+    private static FieldKind KindOfElement(Type t)
+    {
+        if (typeof(Delegate).IsAssignableFrom(t)) return FieldKind.Delegate;
+        if (t.IsClass && t != typeof(string) && IsCopiedByValue(t) && !typeof(Component).IsAssignableFrom(t) && t != typeof(SceneObject))
+            return FieldKind.Serializable;
+        return FieldKind.Reference;
+    }
+
+    /// <summary>Plain records marked [Serializable] belong to the component that holds them, so copies get their own.</summary>
+    private static bool IsCopiedByValue(Type t) => t.IsDefined(typeof(SerializableAttribute), inherit: false);
+
+    private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    {
+        var plans = new List<FieldPlan>();
+        for (var current = t; current != null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        {
+            if (current == typeof(Transform)) break;
+            foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = field.FieldType;
+                if (ft.IsValueType || ft == typeof(string)) continue;
+                FieldKind kind;
+                if (typeof(Delegate).IsAssignableFrom(ft)) kind = FieldKind.Delegate;
+                else if (ft.IsArray) kind = FieldKind.Array;
+                else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) kind = FieldKind.List;
+                else if (typeof(Component).IsAssignableFrom(ft) || ft == typeof(SceneObject)) kind = FieldKind.Reference;
+                else if (ft.IsClass && IsCopiedByValue(ft) && !ft.IsAbstract) kind = FieldKind.Serializable;
+                else if (ft == typeof(object) || ft.IsInterface || ft.IsAbstract) kind = FieldKind.Reference;
+                else continue; // shared asset: the shallow copy already holds the same reference
+                plans.Add(new FieldPlan(field, kind));
+            }
+        }
+        return plans.ToArray();
+    });
+}

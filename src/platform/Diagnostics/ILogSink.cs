@@ -1,0 +1,7 @@
+namespace LaneClash.Platform;
+
+/// <summary>Somewhere log lines go: the console, a file, a test's list.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}

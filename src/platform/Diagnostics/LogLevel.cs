@@ -1,0 +1,8 @@
+namespace LaneClash.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,11 @@
+namespace LaneClash.Platform;
+
+/// <summary>Resumes at the end of this frame, after destroys, before the frame is drawn.</summary>
+public sealed class WaitEndOfFrame
+{
+    public static readonly WaitEndOfFrame Instance = new();
+
+    private WaitEndOfFrame()
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace LaneClash.Platform;
+
+/// <summary>Waits this many seconds of game time (scaled by the time scale).</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
