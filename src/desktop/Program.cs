@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(GameAssembly.Title);
+        Console.WriteLine(LaneClash.SceneSetup.GameScene.Title);
         return 0;
     }
 }
