@@ -21,6 +21,7 @@ public static class SceneCopier
         List,
         Array,
         Serializable,
+        CopyConstructed,
     }
 
     private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind);
@@ -151,6 +152,9 @@ public static class SceneCopier
                 for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementKind, map), i);
                 return copy;
             }
+            case FieldKind.CopyConstructed:
+                // Dictionaries and sets: a copy of their own with the same entries.
+                return Activator.CreateInstance(value.GetType(), value);
             case FieldKind.Serializable:
             {
                 var copy = MemberwiseCloneOf(value);
@@ -165,13 +169,22 @@ public static class SceneCopier
     private static FieldKind KindOfElement(Type t)
     {
         if (typeof(Delegate).IsAssignableFrom(t)) return FieldKind.Delegate;
-        if (t.IsClass && t != typeof(string) && IsCopiedByValue(t) && !typeof(Component).IsAssignableFrom(t) && t != typeof(SceneObject))
+        if (IsCopiedByValue(t) && !typeof(Component).IsAssignableFrom(t) && t != typeof(SceneObject))
             return FieldKind.Serializable;
         return FieldKind.Reference;
     }
 
-    /// <summary>Plain records marked [Serializable] belong to the component that holds them, so copies get their own.</summary>
-    private static bool IsCopiedByValue(Type t) => t.IsDefined(typeof(SerializableAttribute), inherit: false);
+    /// <summary>
+    /// The game's plain records marked [Serializable] belong to the component that holds them, so copies
+    /// get their own. Framework types are excluded: many carry the attribute but must not be cloned raw.
+    /// </summary>
+    private static bool IsCopiedByValue(Type t) =>
+        t.IsClass && !t.IsAbstract && t != typeof(string) && t.Assembly != typeof(object).Assembly &&
+        !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal) &&
+        t.IsDefined(typeof(SerializableAttribute), inherit: false);
+
+    private static bool IsCopyConstructedCollection(Type t) =>
+        t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>));
 
     private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
     {
@@ -187,8 +200,9 @@ public static class SceneCopier
                 if (typeof(Delegate).IsAssignableFrom(ft)) kind = FieldKind.Delegate;
                 else if (ft.IsArray) kind = FieldKind.Array;
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) kind = FieldKind.List;
+                else if (IsCopyConstructedCollection(ft)) kind = FieldKind.CopyConstructed;
                 else if (typeof(Component).IsAssignableFrom(ft) || ft == typeof(SceneObject)) kind = FieldKind.Reference;
-                else if (ft.IsClass && IsCopiedByValue(ft) && !ft.IsAbstract) kind = FieldKind.Serializable;
+                else if (IsCopiedByValue(ft)) kind = FieldKind.Serializable;
                 else if (ft == typeof(object) || ft.IsInterface || ft.IsAbstract) kind = FieldKind.Reference;
                 else continue; // shared asset: the shallow copy already holds the same reference
                 plans.Add(new FieldPlan(field, kind));
