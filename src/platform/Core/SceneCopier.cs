@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -16,6 +17,7 @@ public static class SceneCopier
 {
     private enum FieldKind
     {
+        Plain,
         Reference,
         Delegate,
         List,
@@ -24,7 +26,43 @@ public static class SceneCopier
         CopyConstructed,
     }
 
-    private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind);
+    /// <summary>How one field is carried over, with compiled accessors (reflection calls are slow).</summary>
+    private sealed class FieldPlan
+    {
+        public FieldPlan(FieldInfo field, FieldKind kind)
+        {
+            Kind = kind;
+            var owner = Expression.Parameter(typeof(object));
+            var value = Expression.Parameter(typeof(object));
+            var typedOwner = Expression.Convert(owner, field.DeclaringType!);
+            Get = Expression.Lambda<Func<object, object?>>(Expression.Convert(Expression.Field(typedOwner, field), typeof(object)), owner).Compile();
+            Set = field.IsInitOnly
+                ? field.SetValue
+                : Expression.Lambda<Action<object, object?>>(Expression.Assign(Expression.Field(typedOwner, field), Expression.Convert(value, field.FieldType)), owner, value).Compile();
+            var type = field.FieldType;
+            if (kind == FieldKind.List) ElementKind = KindOfElement(type.GetGenericArguments()[0]);
+            if (kind == FieldKind.Array) ElementKind = KindOfElement(type.GetElementType()!);
+            if (kind == FieldKind.List) NewList = CompileListFactory(type);
+        }
+
+        public FieldKind Kind { get; }
+
+        public FieldKind ElementKind { get; }
+
+        public Func<object, object?> Get { get; }
+
+        public Action<object, object?> Set { get; }
+
+        /// <summary>For lists: makes an empty list of the same type with room for n items.</summary>
+        public Func<int, IList>? NewList { get; }
+
+        private static Func<int, IList> CompileListFactory(Type listType)
+        {
+            var capacity = Expression.Parameter(typeof(int));
+            var constructor = listType.GetConstructor(new[] { typeof(int) })!;
+            return Expression.Lambda<Func<int, IList>>(Expression.Convert(Expression.New(constructor, capacity), typeof(IList)), capacity).Compile();
+        }
+    }
 
     private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
     private static readonly Func<object, object> MemberwiseCloneOf =
@@ -35,13 +73,10 @@ public static class SceneCopier
     {
         if (original.IsDestroyed) throw new InvalidOperationException($"Cannot copy destroyed object '{original.Name}'");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<SceneObject>();
-        var root = CopyTree(original, null, map, copies);
+        var components = new List<(Component Source, Component Copy)>();
+        var root = CopyTree(original, null, map, components);
 
-        foreach (var pair in map.ToArray())
-        {
-            if (pair.Key is Component source) RemapFields(source, (Component)pair.Value, map);
-        }
+        foreach (var (source, copy) in components) RemapFields(source, copy, map);
 
         // Place the copy, then let it join the scene (which runs its creation steps if active).
         var rootTransform = root.Transform;
@@ -92,14 +127,14 @@ public static class SceneCopier
         root.AdoptIntoScene(scene);
     }
 
-    private static SceneObject CopyTree(SceneObject source, Transform? copiedParent, Dictionary<object, object> map, List<SceneObject> copies)
+    private static SceneObject CopyTree(SceneObject source, Transform? copiedParent, Dictionary<object, object> map, List<(Component, Component)> copied)
     {
         var transformCopy = (Transform)source.Transform.ShallowCopy();
         transformCopy.ResetHierarchyForCopy();
         var copy = SceneObject.CreateDetached(source.Name, transformCopy, source);
         map[source] = copy;
         map[source.Transform] = transformCopy;
-        copies.Add(copy);
+        if (transformCopy.GetType() != typeof(Transform)) copied.Add((source.Transform, transformCopy));
         copiedParent?.AttachCopiedChild(transformCopy);
 
         var components = source.Components;
@@ -110,20 +145,44 @@ public static class SceneCopier
             var componentCopy = c.ShallowCopy();
             copy.AttachComponent(componentCopy);
             map[c] = componentCopy;
+            copied.Add((c, componentCopy));
         }
         foreach (var child in source.Transform.Children)
         {
-            if (!child.SceneObject.IsDestroyed) CopyTree(child.SceneObject, transformCopy, map, copies);
+            if (!child.SceneObject.IsDestroyed) CopyTree(child.SceneObject, transformCopy, map, copied);
         }
         return copy;
     }
 
     private static void RemapFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        foreach (var plan in PlanFor(source.GetType()))
+        foreach (var plan in PlanFor(source.GetType())) plan.Set(copy, CopyField(plan.Get(source), plan, map));
+    }
+
+    private static object? CopyField(object? value, FieldPlan plan, Dictionary<object, object> map)
+    {
+        if (value == null) return null;
+        switch (plan.Kind)
         {
-            var value = plan.Field.GetValue(source);
-            plan.Field.SetValue(copy, CopyValue(value, plan.Kind, map));
+            case FieldKind.List:
+            {
+                var list = (IList)value;
+                var copy = plan.NewList!(list.Count);
+                for (int i = 0; i < list.Count; i++) copy.Add(CopyValue(list[i], plan.ElementKind, map));
+                return copy;
+            }
+            case FieldKind.Array:
+            {
+                var array = (Array)value;
+                var copy = (Array)array.Clone();
+                if (plan.ElementKind != FieldKind.Plain)
+                {
+                    for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), plan.ElementKind, map), i);
+                }
+                return copy;
+            }
+            default:
+                return CopyValue(value, plan.Kind, map);
         }
     }
 
@@ -136,42 +195,26 @@ public static class SceneCopier
                 return null;
             case FieldKind.Reference:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case FieldKind.List:
-            {
-                var list = (IList)value;
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                var elementKind = KindOfElement(value.GetType().GetGenericArguments()[0]);
-                foreach (var item in list) copy.Add(CopyValue(item, elementKind, map));
-                return copy;
-            }
-            case FieldKind.Array:
-            {
-                var array = (Array)value;
-                var copy = Array.CreateInstance(value.GetType().GetElementType()!, array.Length);
-                var elementKind = KindOfElement(value.GetType().GetElementType()!);
-                for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), elementKind, map), i);
-                return copy;
-            }
             case FieldKind.CopyConstructed:
                 // Dictionaries and sets: a copy of their own with the same entries.
                 return Activator.CreateInstance(value.GetType(), value);
             case FieldKind.Serializable:
             {
                 var copy = MemberwiseCloneOf(value);
-                foreach (var plan in PlanFor(value.GetType()))
-                    plan.Field.SetValue(copy, CopyValue(plan.Field.GetValue(value), plan.Kind, map));
+                foreach (var plan in PlanFor(value.GetType())) plan.Set(copy, CopyField(plan.Get(value), plan, map));
                 return copy;
             }
+            default:
+                return value;
         }
-        return value;
     }
 
     private static FieldKind KindOfElement(Type t)
     {
         if (typeof(Delegate).IsAssignableFrom(t)) return FieldKind.Delegate;
-        if (IsCopiedByValue(t) && !typeof(Component).IsAssignableFrom(t) && t != typeof(SceneObject))
-            return FieldKind.Serializable;
-        return FieldKind.Reference;
+        if (typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(object) || t.IsInterface) return FieldKind.Reference;
+        if (IsCopiedByValue(t)) return FieldKind.Serializable;
+        return FieldKind.Plain;
     }
 
     /// <summary>
