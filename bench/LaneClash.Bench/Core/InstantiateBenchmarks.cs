@@ -4,7 +4,10 @@ using LaneClash.Platform;
 
 namespace LaneClash.Bench.Core;
 
-/// <summary>Copying a 50-object template, the size of a stage piece with its gates and pickups.</summary>
+/// <summary>
+/// Copying a 50-object template, the size of a stage piece with its gates and pickups. Each operation
+/// also destroys the copy and steps one empty frame, as a game would, so pending starts drain.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class InstantiateBenchmarks
@@ -40,6 +43,7 @@ public class InstantiateBenchmarks
     {
         var copy = SceneObject.Instantiate(_template, Vector3.Zero, Quaternion.Identity);
         SceneObject.DestroyImmediate(copy);
+        _scene.Step(0f);
         return copy;
     }
 }

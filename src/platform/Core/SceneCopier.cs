@@ -7,11 +7,13 @@ using System.Reflection;
 namespace LaneClash.Platform;
 
 /// <summary>
-/// Deep copies of object trees (templates, pooled objects, cloned UI rows). Each component is copied
-/// field by field: references to objects or components inside the copied tree point to their copies,
-/// references outside stay; lists and arrays are new; delegates and events start empty; classes marked
-/// [Serializable] are copied by value; everything else (meshes, materials, sprites, clips, curves,
-/// data assets) is shared. The field plan of each type is worked out once and cached.
+/// Deep copies of object trees (templates, pooled objects, cloned UI rows). Each component is made
+/// with its constructor and then copied field by field: references to objects or components inside
+/// the copied tree point to their copies, references outside stay; lists and arrays are new; delegates
+/// and events start empty; the game's classes marked [Serializable] are copied by value; everything
+/// else (meshes, materials, sprites, clips, curves, data assets) is shared. A field marked
+/// [NonSerialized] is runtime state: a copy keeps the value its constructor gave it, so copying a live
+/// object does not carry over what that object was doing. The plan of each type is worked out once.
 /// </summary>
 public static class SceneCopier
 {
@@ -64,7 +66,25 @@ public static class SceneCopier
         }
     }
 
-    private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+    /// <summary>Everything needed to copy one type: how to make it, its plain fields, its deep fields.</summary>
+    private sealed class TypePlan
+    {
+        public Func<object>? New;
+        public Action<object, object> CopyPlain = static (_, _) => { };
+        public FieldInfo[] ReadOnlyPlain = Array.Empty<FieldInfo>();
+        public FieldPlan[] Deep = Array.Empty<FieldPlan>();
+
+        /// <summary>A new instance with the plain fields of <paramref name="source"/>; deep fields are the caller's.</summary>
+        public object CreateFrom(object source)
+        {
+            var copy = New != null ? New() : MemberwiseCloneOf(source);
+            CopyPlain(source, copy);
+            foreach (var field in ReadOnlyPlain) field.SetValue(copy, field.GetValue(source));
+            return copy;
+        }
+    }
+
+    private static readonly ConcurrentDictionary<Type, TypePlan> Plans = new();
     private static readonly Func<object, object> MemberwiseCloneOf =
         (Func<object, object>)typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
             .CreateDelegate(typeof(Func<object, object>));
@@ -142,7 +162,8 @@ public static class SceneCopier
         {
             var c = components[i];
             if (c.Destroyed) continue;
-            var componentCopy = c.ShallowCopy();
+            var componentCopy = (Component)PlanFor(c.GetType()).CreateFrom(c);
+            componentCopy.Enabled_NoNotify = c.Enabled;
             copy.AttachComponent(componentCopy);
             map[c] = componentCopy;
             copied.Add((c, componentCopy));
@@ -156,7 +177,7 @@ public static class SceneCopier
 
     private static void RemapFields(Component source, Component copy, Dictionary<object, object> map)
     {
-        foreach (var plan in PlanFor(source.GetType())) plan.Set(copy, CopyField(plan.Get(source), plan, map));
+        foreach (var plan in PlanFor(source.GetType()).Deep) plan.Set(copy, CopyField(plan.Get(source), plan, map));
     }
 
     private static object? CopyField(object? value, FieldPlan plan, Dictionary<object, object> map)
@@ -200,8 +221,9 @@ public static class SceneCopier
                 return Activator.CreateInstance(value.GetType(), value);
             case FieldKind.Serializable:
             {
-                var copy = MemberwiseCloneOf(value);
-                foreach (var plan in PlanFor(value.GetType())) plan.Set(copy, CopyField(plan.Get(value), plan, map));
+                var typePlan = PlanFor(value.GetType());
+                var copy = typePlan.CreateFrom(value);
+                foreach (var plan in typePlan.Deep) plan.Set(copy, CopyField(plan.Get(value), plan, map));
                 return copy;
             }
             default:
@@ -229,28 +251,62 @@ public static class SceneCopier
     private static bool IsCopyConstructedCollection(Type t) =>
         t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>));
 
-    private static FieldPlan[] PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    private static TypePlan PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
     {
-        var plans = new List<FieldPlan>();
-        for (var current = t; current != null && current != typeof(Component) && current != typeof(object); current = current.BaseType)
+        var deep = new List<FieldPlan>();
+        var plain = new List<FieldInfo>();
+        var readOnlyPlain = new List<FieldInfo>();
+        // A transform's own fields (placement, hierarchy) are copied by the transform itself.
+        for (var current = t; current != null && current != typeof(Component) && current != typeof(Transform) && current != typeof(object); current = current.BaseType)
         {
-            if (current == typeof(Transform)) break;
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                var ft = field.FieldType;
-                if (ft.IsValueType || ft == typeof(string)) continue;
-                FieldKind kind;
-                if (typeof(Delegate).IsAssignableFrom(ft)) kind = FieldKind.Delegate;
-                else if (ft.IsArray) kind = FieldKind.Array;
-                else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) kind = FieldKind.List;
-                else if (IsCopyConstructedCollection(ft)) kind = FieldKind.CopyConstructed;
-                else if (typeof(Component).IsAssignableFrom(ft) || ft == typeof(SceneObject)) kind = FieldKind.Reference;
-                else if (IsCopiedByValue(ft)) kind = FieldKind.Serializable;
-                else if (ft == typeof(object) || ft.IsInterface || ft.IsAbstract) kind = FieldKind.Reference;
-                else continue; // shared asset: the shallow copy already holds the same reference
-                plans.Add(new FieldPlan(field, kind));
+                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
+                var kind = KindOfField(field.FieldType);
+                if (kind != FieldKind.Plain) deep.Add(new FieldPlan(field, kind));
+                else if (field.IsInitOnly) readOnlyPlain.Add(field);
+                else plain.Add(field);
             }
         }
-        return plans.ToArray();
+        var constructor = t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return new TypePlan
+        {
+            New = constructor == null || typeof(Transform).IsAssignableFrom(t)
+                ? null
+                : Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(constructor), typeof(object))).Compile(),
+            CopyPlain = CompilePlainCopy(t, plain),
+            ReadOnlyPlain = readOnlyPlain.ToArray(),
+            Deep = deep.ToArray(),
+        };
     });
+
+    private static FieldKind KindOfField(Type ft)
+    {
+        if (ft.IsValueType || ft == typeof(string)) return FieldKind.Plain;
+        if (typeof(Delegate).IsAssignableFrom(ft)) return FieldKind.Delegate;
+        if (ft.IsArray) return FieldKind.Array;
+        if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) return FieldKind.List;
+        if (IsCopyConstructedCollection(ft)) return FieldKind.CopyConstructed;
+        if (typeof(Component).IsAssignableFrom(ft) || ft == typeof(SceneObject)) return FieldKind.Reference;
+        if (IsCopiedByValue(ft)) return FieldKind.Serializable;
+        if (ft == typeof(object) || ft.IsInterface || ft.IsAbstract) return FieldKind.Reference;
+        return FieldKind.Plain; // a shared asset: the copy holds the same reference
+    }
+
+    /// <summary>One compiled block that assigns every plain field from a source to its copy.</summary>
+    private static Action<object, object> CompilePlainCopy(Type type, List<FieldInfo> fields)
+    {
+        if (fields.Count == 0) return static (_, _) => { };
+        var source = Expression.Parameter(typeof(object));
+        var target = Expression.Parameter(typeof(object));
+        var typedSource = Expression.Variable(type);
+        var typedTarget = Expression.Variable(type);
+        var body = new List<Expression>
+        {
+            Expression.Assign(typedSource, Expression.Convert(source, type)),
+            Expression.Assign(typedTarget, Expression.Convert(target, type)),
+        };
+        foreach (var f in fields) body.Add(Expression.Assign(Expression.Field(typedTarget, f), Expression.Field(typedSource, f)));
+        return Expression.Lambda<Action<object, object>>(Expression.Block(new[] { typedSource, typedTarget }, body), source, target).Compile();
+    }
 }

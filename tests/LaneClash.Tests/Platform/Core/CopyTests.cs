@@ -35,7 +35,8 @@ public sealed class CopyTests
         public object? sharedAsset;
         public event Action? Bought;
         public Action? callback;
-        public int creates;
+        [NonSerialized] public int creates;
+        [NonSerialized] public List<int> runtimeLog = new();
 
         public bool HasListeners => Bought != null;
 
@@ -142,6 +143,14 @@ public sealed class CopyTests
         Assert.NotSame(left, gateCopy);
         Assert.Equal("Left", gateCopy.Name);
         Assert.Equal(1, gateCopy.creates);
+
+        // Copying a live object leaves its runtime state behind: the copy starts from its constructor.
+        gateCopy.runtimeLog.Add(1);
+        var second = SceneObject.Instantiate(gateCopy);
+        Assert.Equal(1, second.creates);
+        Assert.Empty(second.runtimeLog);
+        Assert.NotSame(gateCopy.runtimeLog, second.runtimeLog);
+        Assert.Equal(30, second.price);
     }
 
     [Fact]
