@@ -46,21 +46,11 @@ public static class DesktopCommandLine
         {
             dataDir, seed, headless, frames, autoplay, screenshot, atFrame, dev, offline,
         };
-        root.Validators.Add(r =>
-        {
-            bool hasShot = r.GetValue(screenshot) != null;
-            int? at = r.GetResult(atFrame) != null ? r.GetValue(atFrame) : null;
-            int? last = r.GetResult(frames) != null ? r.GetValue(frames) : null;
-            if (hasShot && r.GetValue(headless)) r.AddError("--screenshot needs a window; it cannot be used with --headless.");
-            if (at != null && !hasShot) r.AddError("--at-frame is only used with --screenshot.");
-            if (hasShot && last != null && (at ?? 1) > last)
-                r.AddError($"--at-frame {at ?? 1} is after the last frame (--frames {last}), so the screenshot would never be taken.");
-        });
-
         DesktopOptions? parsed = null;
         root.SetAction(result =>
         {
-            parsed = new DesktopOptions
+            // Checks across options run here, once every value has parsed.
+            var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),
                 Seed = result.GetResult(seed) != null ? result.GetValue(seed) : null,
@@ -72,6 +62,13 @@ public static class DesktopCommandLine
                 Dev = result.GetValue(dev),
                 Offline = result.GetValue(offline),
             };
+            string? problem = FindConflict(options, atFrameGiven: result.GetResult(atFrame) != null);
+            if (problem != null)
+            {
+                error.WriteLine(problem);
+                return ExitCodes.InvalidOptions;
+            }
+            parsed = options;
             return ExitCodes.Ok;
         });
 
@@ -80,7 +77,17 @@ public static class DesktopCommandLine
         if (parseResult.Action is ParseErrorAction onError) onError.ShowHelp = false;
         int code = parseResult.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
         if (parsed != null) return new Outcome(parsed, ExitCodes.Ok);
-        // Help (or --version) ran instead of the program: that is a clean stop. Errors are not.
+        // Help (or --version) ran instead of the program: a clean stop. Errors and conflicts are not.
         return new Outcome(null, parseResult.Errors.Count > 0 ? Math.Max(code, ExitCodes.InvalidOptions) : code);
+    }
+
+    private static string? FindConflict(DesktopOptions options, bool atFrameGiven)
+    {
+        bool hasShot = options.Screenshot != null;
+        if (hasShot && options.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
+        if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot.";
+        if (hasShot && options.Frames is { } last && options.AtFrame > last)
+            return $"--at-frame {options.AtFrame} is after the last frame (--frames {last}), so the screenshot would never be taken.";
+        return null;
     }
 }
