@@ -22,10 +22,6 @@ public static class DesktopCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers, so a run repeats.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps as fast as possible." };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1.");
-        });
         var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays the game." };
         var screenshot = new Option<string>("--screenshot") { Description = "Save the game's picture as a PNG file (see --at-frame).", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
@@ -35,10 +31,6 @@ public static class DesktopCommandLine
             else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot must name a .png file.");
         });
         var atFrame = new Option<int>("--at-frame") { Description = "The frame to take the screenshot at (default 1).", HelpName = "N" };
-        atFrame.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int>() < 1) r.AddError("--at-frame must be at least 1.");
-        });
         var dev = new Option<bool>("--dev") { Description = "Developer mode: F1 opens the developer console." };
         var offline = new Option<bool>("--offline") { Description = "Play without network services." };
 
@@ -83,6 +75,10 @@ public static class DesktopCommandLine
 
     private static string? FindConflict(DesktopOptions options, bool atFrameGiven)
     {
+        // Numbers are checked here rather than in option validators: those also run on values that
+        // did not parse, and reading such a value throws.
+        if (options.Frames is < 1) return "--frames must be at least 1.";
+        if (options.AtFrame < 1) return "--at-frame must be at least 1.";
         bool hasShot = options.Screenshot != null;
         if (hasShot && options.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
         if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot.";
