@@ -38,9 +38,7 @@ public sealed class WindowHost
     private bool _hasTarget;
     private bool _borderless;
     private WindowPlacement _windowed;
-    private bool _wasFocused;
-    private bool _focusPaused;
-    private bool _userPaused;
+    private PauseController _pause = new(focusedAtStart: false);
     private double _lastFrameMs;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
@@ -95,7 +93,7 @@ public sealed class WindowHost
             var worldGuard = new DrawGuard("World renderer");
             var canvasGuard = new DrawGuard("Canvas drawer");
             Action<Scene, int, int> drawWorld = renderer.Draw, drawCanvas = canvas.Draw;
-            _wasFocused = Raylib.IsWindowFocused();
+            _pause = new PauseController(Raylib.IsWindowFocused());
             int? lastFrame = _options.LastFrame;
 
             while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
@@ -108,8 +106,8 @@ public sealed class WindowHost
                 }
                 HandleKeys();
                 UpdateTarget();
-                UpdateFocus();
-                bool paused = _focusPaused || _userPaused;
+                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
+                bool paused = _pause.Paused;
                 HostControls.IsPaused = paused;
 
                 double logicMs = 0;
@@ -199,23 +197,9 @@ public sealed class WindowHost
     private void HandleKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            // The pause overlay is on top of every dialog, so it closes first.
-            if (_userPaused) _userPaused = false;
-            else if (!BackHandlers.Dispatch()) _userPaused = true;
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Back();
         if (_options.Dev && Raylib.IsKeyPressed(KeyboardKey.F1))
             HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
-    }
-
-    private void UpdateFocus()
-    {
-        bool focused = Raylib.IsWindowFocused();
-        // Only a loss pauses: a window that never had focus (a virtual display) keeps playing.
-        if (_wasFocused && !focused && HostControls.PauseOnFocusLoss) _focusPaused = true;
-        if (focused || !HostControls.PauseOnFocusLoss) _focusPaused = false;
-        _wasFocused = focused;
     }
 
     private void ToggleFullscreen()

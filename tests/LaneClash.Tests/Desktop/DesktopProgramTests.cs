@@ -102,4 +102,19 @@ public sealed class DesktopProgramTests : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_saved_is_an_error_and_a_failing_exit_code()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
+
+        var result = DesktopProcess.Run(
+            new[] { "--screenshot", Path.Combine(_dir, "missing", "shot.png"), "--at-frame", "2", "--data-dir", _dir },
+            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains("screenshot could not be saved", result.Error, StringComparison.Ordinal);
+        Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
+    }
 }
