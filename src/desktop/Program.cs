@@ -1,10 +1,104 @@
+using System.Runtime.InteropServices;
+using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
+using LaneClash.SceneSetup;
+
 namespace LaneClash.Desktop;
 
+/// <summary>
+/// The desktop program: parses the options, prepares the data folder and the logs, runs the game in
+/// a window (or headless) and prints the run's summary as the last line on standard output.
+/// </summary>
 public static class Program
 {
+    private static volatile bool _stopRequested;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine(LaneClash.SceneSetup.GameScene.Title);
-        return 0;
+        var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
+        if (parsed.Options is not { } options) return parsed.ExitCode;
+
+        if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitCodes.NoDisplay;
+        }
+
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        if (!DataFolder.TryCreate(dataDir, out var failure))
+        {
+            Console.Error.WriteLine($"Lane Clash cannot use its data folder '{dataDir}': {failure}");
+            Console.Error.WriteLine("Choose another one with --data-dir DIR.");
+            return ExitCodes.StartupFailed;
+        }
+
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(dataDir, "lane-clash.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Lane Clash cannot write its log in '{dataDir}': {e.Message}");
+            return ExitCodes.StartupFailed;
+        }
+
+        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(fileLog);
+        // A headless run's standard output is for its summary line.
+        if (options.Headless) Log.InfoEnabled = false;
+        Publish(options, dataDir);
+
+        // Ctrl+C and a polite kill end the run at the next frame, so the summary is still printed
+        // and the window's resources are released on the main thread.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+
+        int exitCode;
+        ExitSummary summary;
+        try
+        {
+            if (options.Headless)
+            {
+                summary = HeadlessRun.Run(options, GameScene.Build, () => _stopRequested);
+                exitCode = ExitCodes.Ok;
+            }
+            else
+            {
+                var host = new WindowHost(options, dataDir, LaunchOptions.ContentRoot, GameScene.Build, () => _stopRequested);
+                exitCode = host.Run();
+                summary = host.Summary ?? ExitSummary.Create(null, 0, default, 0);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Starting the game");
+            summary = ExitSummary.Create(null, 0, default, 0);
+            exitCode = ExitCodes.StartupFailed;
+        }
+
+        Log.RemoveSink(fileLog);
+        fileLog.Dispose();
+        Console.Out.WriteLine(summary.ToJson());
+        Console.Out.Flush();
+        return exitCode;
+    }
+
+    private static void Publish(DesktopOptions options, string dataDir)
+    {
+        LaunchOptions.Seed = options.Seed;
+        LaunchOptions.Dev = options.Dev;
+        LaunchOptions.Offline = options.Offline;
+        LaunchOptions.Autoplay = options.Autoplay;
+        LaunchOptions.Headless = options.Headless;
+        LaunchOptions.DataDir = dataDir;
+        LaunchOptions.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        HostControls.PauseOnFocusLoss = options.PauseOnFocusLoss;
+    }
+
+    private static void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
     }
 }

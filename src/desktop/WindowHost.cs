@@ -1,0 +1,286 @@
+using System.Diagnostics;
+using System.Numerics;
+using LaneClash.Desktop.Audio;
+using LaneClash.Desktop.Input;
+using LaneClash.Desktop.Rendering;
+using LaneClash.Desktop.Ui;
+using LaneClash.Platform.Hosting;
+using Raylib_cs;
+using Log = LaneClash.Platform.Log;
+using Scene = LaneClash.Platform.Scene;
+using Screen = LaneClash.Platform.Screen;
+using Time = LaneClash.Platform.Time;
+
+namespace LaneClash.Desktop;
+
+/// <summary>
+/// The windowed game: a resizable portrait window, the game drawn into a 9:16 render target that is
+/// letterboxed into it, pause on focus loss and on Esc, F11 borderless fullscreen, F1 the developer
+/// overlay, and screenshots at a given frame. Everything here runs on the main thread, and every
+/// native resource is released before the window closes.
+/// </summary>
+public sealed class WindowHost
+{
+    private static readonly Raylib_cs.Color BarColour = new(14, 16, 22, 255);
+    private static readonly Raylib_cs.Color SkyTop = new(92, 166, 232, 255);
+    private static readonly Raylib_cs.Color SkyBottom = new(198, 228, 248, 255);
+    private static readonly Raylib_cs.Color PauseShade = new(0, 0, 0, 150);
+
+    private readonly DesktopOptions _options;
+    private readonly string _dataDir;
+    private readonly string _contentRoot;
+    private readonly Func<Scene> _sceneFactory;
+    private readonly Func<bool> _stopRequested;
+    private readonly FrameStatsRecorder _stats = new();
+
+    private Letterbox _letterbox;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _borderless;
+    private WindowPlacement _windowed;
+    private PauseController _pause = new(focusedAtStart: false);
+    private double _lastFrameMs;
+
+    public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
+    {
+        _options = options;
+        _dataDir = dataDir;
+        _contentRoot = contentRoot;
+        _sceneFactory = sceneFactory;
+        _stopRequested = stopRequested;
+    }
+
+    /// <summary>The exit summary of the run, set once <see cref="Run"/> has returned.</summary>
+    public ExitSummary? Summary { get; private set; }
+
+    /// <summary>Opens the window and plays until it closes or the last frame; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, LaneClash.SceneSetup.GameScene.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable display or OpenGL driver).");
+            Summary = ExitSummary.Create(null, 0, _stats.GetStats(), 0);
+            return ExitCodes.StartupFailed;
+        }
+        // Esc belongs to the game (dialogs, then pause); it must never close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int targetFps = Time.TargetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        RestorePlacement();
+
+        WorldRenderer? renderer = null;
+        CanvasDrawer? canvas = null;
+        RaylibAudioBackend? audio = null;
+        Scene? scene = null;
+        int frames = 0;
+        double firstFrameMs = 0;
+        int exitCode = ExitCodes.Ok;
+        try
+        {
+            UiFont.Load(_contentRoot);
+            renderer = new WorldRenderer();
+            canvas = new CanvasDrawer();
+            audio = new RaylibAudioBackend();
+            scene = _sceneFactory();
+            scene.MakeCurrent();
+            if (!scene.IsStarted) scene.Start();
+            UpdateTarget();
+            var input = new RaylibInputSource(WindowToScreen);
+            var worldGuard = new DrawGuard("World renderer");
+            var canvasGuard = new DrawGuard("Canvas drawer");
+            Action<Scene, int, int> drawWorld = renderer.Draw, drawCanvas = canvas.Draw;
+            _pause = new PauseController(Raylib.IsWindowFocused());
+            int? lastFrame = _options.LastFrame;
+
+            while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
+            {
+                long frameStart = Stopwatch.GetTimestamp();
+                if (Time.TargetFrameRate != targetFps)
+                {
+                    targetFps = Time.TargetFrameRate;
+                    Raylib.SetTargetFPS(targetFps);
+                }
+                HandleKeys();
+                UpdateTarget();
+                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
+                bool paused = _pause.Paused;
+                HostControls.IsPaused = paused;
+
+                double logicMs = 0;
+                long allocated = 0;
+                if (!paused)
+                {
+                    input.Poll();
+                    float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
+                    long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+                    long logicStart = Stopwatch.GetTimestamp();
+                    scene.Step(dt);
+                    logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+                }
+                audio.Update();
+
+                Raylib.BeginTextureMode(_target);
+                // A plain sky behind the world, so the picture is a background even before the
+                // renderer paints its own sky.
+                Raylib.DrawRectangleGradientV(0, 0, _letterbox.TargetWidth, _letterbox.TargetHeight, SkyTop, SkyBottom);
+                worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                Raylib.EndTextureMode();
+                frames++;
+
+                if (_options.Screenshot != null && frames == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
+                    exitCode = ExitCodes.ScreenshotFailed;
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(BarColour);
+                var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+                var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+                Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                if (paused) DrawPauseOverlay();
+                if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
+                _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                _stats.Record(_lastFrameMs, logicMs, allocated);
+                Raylib.EndDrawing();
+                if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+            }
+            // Taken before the scene goes: the game's status lives in it.
+            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, frames == 0 ? "Starting the game" : "Running the game");
+            if (frames == 0) exitCode = ExitCodes.StartupFailed;
+            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+        }
+        finally
+        {
+            SavePlacement();
+            HostControls.IsPaused = false;
+            scene?.Dispose();
+            renderer?.Dispose();
+            canvas?.Dispose();
+            audio?.Dispose();
+            UiFont.Unload();
+            if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+            _hasTarget = false;
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private Vector2 WindowToScreen(Vector2 window) => _letterbox.WindowToScreen(window);
+
+    /// <summary>Re-creates the render target when the window's size (or pixel density) changed.</summary>
+    private void UpdateTarget()
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        float pixelScale = width > 0 ? (float)Raylib.GetRenderWidth() / width : 1f;
+        var fitted = Letterbox.Fit(width, height, pixelScale);
+        if (_hasTarget && fitted == _letterbox) return;
+        bool sizeChanged = !_hasTarget || fitted.TargetWidth != _letterbox.TargetWidth || fitted.TargetHeight != _letterbox.TargetHeight;
+        _letterbox = fitted;
+        if (sizeChanged)
+        {
+            if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+            _target = Raylib.LoadRenderTexture(fitted.TargetWidth, fitted.TargetHeight);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
+        }
+        Screen.SetSize(fitted.TargetWidth, fitted.TargetHeight);
+    }
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Back();
+        if (_options.Dev && Raylib.IsKeyPressed(KeyboardKey.F1))
+            HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!_borderless)
+        {
+            _windowed = CurrentPlacement();
+            Raylib.ToggleBorderlessWindowed();
+            _borderless = true;
+        }
+        else
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Raylib.SetWindowSize(_windowed.Width, _windowed.Height);
+            Raylib.SetWindowPosition(_windowed.X, _windowed.Y);
+            _borderless = false;
+        }
+    }
+
+    private static WindowPlacement CurrentPlacement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void RestorePlacement()
+    {
+        var wanted = WindowPlacementStore.Load(_dataDir) ?? CurrentPlacement();
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var placement = wanted.ClampTo(monitors);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement;
+    }
+
+    private void SavePlacement()
+    {
+        // In fullscreen the window remembers the size it will go back to, not the monitor's.
+        WindowPlacementStore.Save(_dataDir, _borderless ? _windowed : CurrentPlacement());
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            // Render targets are stored bottom-up; the file should look like the screen.
+            Raylib.ImageFlipVertical(ref image);
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info($"Screenshot saved to '{path}'.");
+                return true;
+            }
+            Log.Error($"The screenshot could not be saved to '{path}'.");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private void DrawPauseOverlay()
+    {
+        int x = (int)_letterbox.X, y = (int)_letterbox.Y, w = (int)_letterbox.Width, h = (int)_letterbox.Height;
+        Raylib.DrawRectangle(x, y, w, h, PauseShade);
+        int size = Math.Max(20, h / 14);
+        const string text = "Paused";
+        int textWidth = Raylib.MeasureText(text, size);
+        Raylib.DrawText(text, x + (w - textWidth) / 2, y + (h - size) / 2, size, Raylib_cs.Color.White);
+    }
+
+    private void DrawDeveloperOverlay()
+    {
+        int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
+        Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
+        Raylib.DrawText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+    }
+}

@@ -1,0 +1,25 @@
+namespace LaneClash.Platform.Hosting;
+
+/// <summary>
+/// Switches the game and the host share while running: the game's settings write
+/// <see cref="PauseOnFocusLoss"/>, the host writes <see cref="IsPaused"/> and
+/// <see cref="DeveloperConsoleOpen"/> and the game reads them.
+/// </summary>
+public static class HostControls
+{
+    /// <summary>When true (the default) the host pauses the game while its window is not focused.</summary>
+    public static bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>The developer console is showing (F1, only when launched with the developer flag).</summary>
+    public static bool DeveloperConsoleOpen { get; set; }
+
+    /// <summary>The host has stopped stepping the game (focus lost or the player paused).</summary>
+    public static bool IsPaused { get; set; }
+
+    public static void ResetStatics()
+    {
+        PauseOnFocusLoss = true;
+        DeveloperConsoleOpen = false;
+        IsPaused = false;
+    }
+}

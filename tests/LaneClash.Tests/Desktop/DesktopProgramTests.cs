@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Raylib_cs;
+using Xunit;
+
+namespace LaneClash.Tests.Desktop;
+
+/// <summary>The built desktop program, run as players and scripts run it.</summary>
+public sealed class DesktopProgramTests : IDisposable
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("lc-desktop-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static JsonElement SummaryOf(DesktopProcess.Result result)
+    {
+        var root = JsonDocument.Parse(result.LastOutputLine).RootElement.Clone();
+        foreach (var member in new[] { "frames", "level", "levelsWon", "levelsLost", "frameMsMean", "frameMsP99", "logicMsMean", "allocBytesPerFrame", "errors", "firstFrameMs" })
+            Assert.Equal(JsonValueKind.Number, root.GetProperty(member).ValueKind);
+        Assert.Equal(JsonValueKind.String, root.GetProperty("state").ValueKind);
+        return root;
+    }
+
+    [Fact]
+    public void Headless_run_steps_the_frames_and_ends_with_the_summary_line()
+    {
+        var result = DesktopProcess.Run(new[] { "--headless", "--frames", "300", "--data-dir", _dir }, environment: NoDisplay);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var summary = SummaryOf(result);
+        Assert.Equal(300, summary.GetProperty("frames").GetInt32());
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+        Assert.True(summary.GetProperty("firstFrameMs").GetDouble() > 0);
+        Assert.True(File.Exists(Path.Combine(_dir, "lane-clash.log")));
+    }
+
+    [Fact]
+    public void Without_a_display_it_explains_how_to_run_and_exits_with_2()
+    {
+        var result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", _dir }, environment: NoDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("xvfb-run -a dotnet run --project src/desktop", result.Error, StringComparison.Ordinal);
+        Assert.Contains("--headless", result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--no-such-option")]
+    public void Invalid_options_fail_with_a_message(params string[] args)
+    {
+        var result = DesktopProcess.Run(args.Append("--headless"), environment: NoDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.False(string.IsNullOrWhiteSpace(result.Error));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_created_stops_start_up_with_a_clear_error()
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+
+        var result = DesktopProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", Path.Combine(file, "data") }, environment: NoDisplay);
+
+        Assert.NotEqual(0, result.ExitCode);
+        Assert.Contains("data folder", result.Error, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void Window_run_under_a_virtual_display_saves_a_screenshot_of_the_game()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
+        string shot = Path.Combine(_dir, "shot.png");
+
+        var result = DesktopProcess.Run(
+            new[] { "--screenshot", shot, "--at-frame", "100", "--frames", "110", "--data-dir", _dir },
+            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(110, SummaryOf(result).GetProperty("frames").GetInt32());
+        Assert.True(File.Exists(shot), "the screenshot was not written");
+        Assert.True(File.Exists(Path.Combine(_dir, "window.json")), "the window placement was not remembered");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > image.Width, $"expected a portrait picture, got {image.Width}x{image.Height}");
+            var colours = new HashSet<(byte, byte, byte)>();
+            for (int y = 0; y < image.Height; y += 16)
+            for (int x = 0; x < image.Width; x += 16)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add((c.R, c.G, c.B));
+            }
+            Assert.True(colours.Count > 1, "the screenshot is a single flat colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_saved_is_an_error_and_a_failing_exit_code()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
+
+        var result = DesktopProcess.Run(
+            new[] { "--screenshot", Path.Combine(_dir, "missing", "shot.png"), "--at-frame", "2", "--data-dir", _dir },
+            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+
+        Assert.Equal(4, result.ExitCode);
+        Assert.Contains("screenshot could not be saved", result.Error, StringComparison.Ordinal);
+        Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
+    }
+}

@@ -1,0 +1,23 @@
+using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
+
+namespace LaneClash.Tests.Platform.Hosting;
+
+/// <summary>Starts each hosting test from fresh statics, with the log recorded.</summary>
+public abstract class HostingTestBase
+{
+    protected readonly RecordingLogSink LogLines = new();
+
+    protected HostingTestBase()
+    {
+        Time.ResetStatics();
+        Log.ResetStatics();
+        Screen.ResetStatics();
+        LaunchOptions.ResetStatics();
+        HostControls.ResetStatics();
+        BackHandlers.ResetStatics();
+        GameStatusRegistry.ResetStatics();
+        Log.AddSink(LogLines);
+        new Scene().MakeCurrent();
+    }
+}
