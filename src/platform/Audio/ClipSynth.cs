@@ -113,29 +113,39 @@ public static class ClipSynth
     {
         float beat = 60f / bpm;
         float bar = beat * 4;
-        float duration = bar * bars;
+        int barFrames = (int)MathF.Round(bar * SampleRate);
         int[] arpeggio = { 0, 4, 7, 12, 7, 4, 0, 7 };
-        return Make(name, duration, (t, _) =>
-        {
-            int barIndex = (int)(t / bar) % bars;
-            int root = roots[barIndex % roots.Length];
-            bool minor = barIndex % roots.Length == 2;
-            float inBar = t - (int)(t / bar) * bar;
-            int eighth = (int)(inBar / (beat / 2));
-            float inEighth = inBar - eighth * (beat / 2);
-            int interval = arpeggio[eighth % arpeggio.Length];
-            if (minor && interval == 4) interval = 3;
 
-            float lead = Triangle(Note(root + 12 + interval), inEighth) * Envelope(inEighth, 0.01f, beat / 2) * 0.22f * brightness;
+        // Bars with the same chord sound the same, so each chord's bar is made once and tiled;
+        // every voice starts and ends the bar at silence, so the joins do not click.
+        var chordBars = new float[roots.Length][];
+        for (int c = 0; c < roots.Length; c++)
+        {
+            int root = roots[c];
+            bool minor = c == 2;
             int third = minor ? 3 : 4;
-            float pad = (Sine(Note(root), t) + Sine(Note(root + third), t) * 0.8f + Sine(Note(root + 7), t) * 0.7f) * 0.07f;
-            float inBeat = inBar - (int)(inBar / beat) * beat;
-            float bass = Sine(Note(root - 12), t) * Decay(inBeat, 4f) * 0.3f;
-            float kick = (int)(inBar / beat) % 2 == 0 ? Sine(60f * (1f + 2f * Decay(inBeat, 30f)), inBeat) * Decay(inBeat, 18f) * 0.35f : 0f;
-            // The loop point falls at a bar line; a few milliseconds of fade keep it from clicking.
-            float edge = Math.Min(1f, Math.Min(t, duration - t) / 0.01f);
-            return (lead + pad + bass + kick) * edge * 0.8f;
-        });
+            var samples = new float[barFrames];
+            for (int i = 0; i < barFrames; i++)
+            {
+                float t = (float)i / SampleRate;
+                int eighth = (int)(t / (beat / 2));
+                float inEighth = t - eighth * (beat / 2);
+                int interval = arpeggio[eighth % arpeggio.Length];
+                if (minor && interval == 4) interval = 3;
+                float lead = Triangle(Note(root + 12 + interval), inEighth) * Envelope(inEighth, 0.01f, beat / 2) * 0.22f * brightness;
+                float pad = (Sine(Note(root), t) + Sine(Note(root + third), t) * 0.8f + Sine(Note(root + 7), t) * 0.7f) * 0.07f;
+                pad *= Math.Min(1f, Math.Min(t, bar - t) / 0.005f);
+                float inBeat = t - (int)(t / beat) * beat;
+                float bass = Sine(Note(root - 12), inBeat) * Decay(inBeat, 4f) * 0.3f * Math.Min(1f, (beat - inBeat) / 0.005f);
+                float kick = (int)(t / beat) % 2 == 0 ? Sine(60f * (1f + 2f * Decay(inBeat, 30f)), inBeat) * Decay(inBeat, 18f) * 0.35f : 0f;
+                samples[i] = Math.Clamp((lead + pad + bass + kick) * 0.8f, -1f, 1f);
+            }
+            chordBars[c] = samples;
+        }
+
+        var music = new float[barFrames * bars];
+        for (int b = 0; b < bars; b++) Array.Copy(chordBars[b % roots.Length], 0, music, b * barFrames, barFrames);
+        return new AudioClip(name, SampleRate, 1, music);
     }
 
     private static AudioClip Make(string name, float seconds, Func<float, Random, float> sample)
@@ -148,7 +158,10 @@ public static class ClipSynth
         return new AudioClip(name, SampleRate, 1, samples);
     }
 
-    private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+    // Music asks for note pitches millions of times; a table keeps start-up quick.
+    private static readonly float[] NoteTable = Enumerable.Range(0, 128).Select(m => 440f * MathF.Pow(2f, (m - 69) / 12f)).ToArray();
+
+    private static float Note(int midi) => NoteTable[Math.Clamp(midi, 0, 127)];
 
     private static float Sine(float hz, float t) => MathF.Sin(2f * MathF.PI * hz * t);
 
