@@ -1,0 +1,20 @@
+namespace LaneClash.Platform.Persistence;
+
+/// <summary>Where the player's data lives: $XDG_DATA_HOME/LaneClash, else ~/.local/share/LaneClash, unless the host overrides it.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "LaneClash";
+
+    /// <summary>The folder to use: <paramref name="overridePath"/> (from --data-dir) when given, else the user's data folder.</summary>
+    public static string Resolve(string? overridePath = null) =>
+        Resolve(overridePath, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Resolve(string? overridePath, string? xdgDataHome, string? home)
+    {
+        if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
+        // XDG says a relative value is invalid and must be ignored.
+        if (!string.IsNullOrWhiteSpace(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, AppFolderName);
+        if (string.IsNullOrWhiteSpace(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share", AppFolderName);
+    }
+}

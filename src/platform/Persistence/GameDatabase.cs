@@ -1,0 +1,294 @@
+using System.Globalization;
+
+using Microsoft.Data.Sqlite;
+
+namespace LaneClash.Platform.Persistence;
+
+/// <summary>
+/// The player's one database file: preferences, saved values and scheduled notifications, each a
+/// table. Every write is its own committed transaction in WAL mode with full sync, so a write that
+/// has returned survives the process being killed. A file that is not ours or is damaged is moved
+/// aside (never deleted) and the game starts with defaults.
+/// </summary>
+public sealed class GameDatabase : IDisposable
+{
+    public const string FileName = "laneclash.db";
+
+    /// <summary>Written into the file's header so a foreign SQLite file is told apart from ours.</summary>
+    internal const int SchemaVersion = 1;
+
+    private static readonly (string Table, string[] Columns)[] Schema =
+    {
+        ("preferences", new[] { "key", "kind", "value" }),
+        ("save_files", new[] { "key", "json" }),
+        ("notification_channels", new[] { "id", "name", "description" }),
+        ("notifications", new[] { "id", "channel", "title", "body", "fire_utc" }),
+    };
+
+    private const string CreateSql = """
+        CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value);
+        CREATE TABLE IF NOT EXISTS save_files (key TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS notification_channels (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY NOT NULL, channel TEXT NOT NULL, title TEXT NOT NULL, body TEXT NOT NULL, fire_utc TEXT NOT NULL);
+        """;
+
+    private readonly SqliteConnection _connection;
+    private bool _disposed;
+
+    private GameDatabase(SqliteConnection connection, string? filePath)
+    {
+        _connection = connection;
+        FilePath = filePath;
+        Preferences = new PreferenceStore(this);
+        SaveFiles = new SaveFileStore(this);
+    }
+
+    /// <summary>The database file, or null for an in-memory database (tests, headless runs without a folder).</summary>
+    public string? FilePath { get; }
+
+    public string? Folder => FilePath == null ? null : Path.GetDirectoryName(FilePath);
+
+    public PreferenceStore Preferences { get; }
+
+    public SaveFileStore SaveFiles { get; }
+
+    public bool IsDisposed => _disposed;
+
+    internal SqliteConnection Connection => _connection;
+
+    /// <summary>A database that lives only as long as this object: nothing reaches the disk.</summary>
+    public static GameDatabase OpenInMemory()
+    {
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        Exec(connection, CreateSql);
+        Exec(connection, $"PRAGMA user_version = {SchemaVersion};");
+        var database = new GameDatabase(connection, null);
+        database.LoadStores();
+        return database;
+    }
+
+    /// <summary>
+    /// Opens (or creates) the database in <paramref name="folder"/>. A damaged or foreign file is set
+    /// aside as "laneclash.db.damaged-&lt;UTC time&gt;" with a logged error and a fresh one is made; a
+    /// folder that cannot be written gives a failed result with a message for the player.
+    /// </summary>
+    public static StoreOpenResult Open(string folder)
+    {
+        string fullFolder;
+        try
+        {
+            fullFolder = Path.GetFullPath(folder);
+            Directory.CreateDirectory(fullFolder);
+            ProbeWritable(fullFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Unwritable(folder, e.Message);
+        }
+
+        string path = Path.Combine(fullFolder, FileName);
+        string? setAside = null;
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            SqliteConnection? connection = null;
+            string? damage;
+            try
+            {
+                connection = Connect(path);
+                damage = Validate(connection);
+                if (damage == null)
+                {
+                    Exec(connection, CreateSql);
+                    Exec(connection, $"PRAGMA user_version = {SchemaVersion};");
+                    var database = new GameDatabase(connection, path);
+                    database.LoadStores();
+                    return StoreOpenResult.Opened(database, setAside);
+                }
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                damage = e.Message;
+            }
+            catch (SqliteException e)
+            {
+                connection?.Dispose();
+                return Unwritable(fullFolder, e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                connection?.Dispose();
+                return Unwritable(fullFolder, e.Message);
+            }
+
+            connection?.Dispose();
+            if (attempt == 1) break;
+            try
+            {
+                setAside = SetAside(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return StoreOpenResult.Failed($"The save file {path} is damaged and could not be moved aside: {e.Message}");
+            }
+            Log.Error($"The save file {path} was damaged ({damage}); it was moved to {setAside} and the game starts with fresh data");
+        }
+        return StoreOpenResult.Failed($"The save file {path} could not be created afresh");
+    }
+
+    private static StoreOpenResult Unwritable(string folder, string reason) =>
+        StoreOpenResult.Failed($"Lane Clash cannot write its data folder '{folder}': {reason}. Choose another folder with --data-dir.");
+
+    private static void ProbeWritable(string folder)
+    {
+        string probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        File.WriteAllBytes(probe, Array.Empty<byte>());
+        File.Delete(probe);
+    }
+
+    private static SqliteConnection Connect(string path)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // Without pooling the file handle closes with the connection, so a damaged file can be
+            // renamed and a test can reopen the same file.
+            Pooling = false,
+            Cache = SqliteCacheMode.Private,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    /// <summary>Null when the file is ours (or empty) and sound; otherwise what is wrong with it.</summary>
+    private static string? Validate(SqliteConnection connection)
+    {
+        // The first read of the header is where a file that is not SQLite fails.
+        int version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version;"), CultureInfo.InvariantCulture);
+        var tables = new List<string>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite_%';";
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) tables.Add(reader.GetString(0));
+        }
+        if (version == 0 && tables.Count == 0)
+        {
+            Exec(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+            return null;
+        }
+        if (version != SchemaVersion) return $"schema version {version}, expected {SchemaVersion}";
+
+        string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check;"), CultureInfo.InvariantCulture) ?? "";
+        if (!string.Equals(check, "ok", StringComparison.Ordinal)) return $"integrity check: {check}";
+
+        foreach (var (table, columns) in Schema)
+        {
+            if (!tables.Contains(table, StringComparer.Ordinal)) continue; // created below
+            var actual = new List<string>();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT name FROM pragma_table_info($table);";
+            command.Parameters.AddWithValue("$table", table);
+            using var reader = command.ExecuteReader();
+            while (reader.Read()) actual.Add(reader.GetString(0));
+            if (!actual.SequenceEqual(columns, StringComparer.Ordinal)) return $"table {table} has columns ({string.Join(", ", actual)})";
+        }
+        Exec(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
+        return null;
+    }
+
+    private static bool IsDamage(SqliteException e) =>
+        e.SqliteErrorCode is 11 /* SQLITE_CORRUPT */ or 26 /* SQLITE_NOTADB */;
+
+    /// <summary>Moves the file (and its write-ahead log) to a dated name beside it.</summary>
+    internal static string SetAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.damaged-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        if (File.Exists(path)) File.Move(path, target);
+        if (File.Exists(path + "-wal")) File.Move(path + "-wal", target + "-wal");
+        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        return target;
+    }
+
+    private void LoadStores()
+    {
+        Preferences.Load();
+        SaveFiles.Load();
+    }
+
+    /// <summary>Runs one write in its own transaction. A failure (a full disk) is logged; the game goes on.</summary>
+    internal bool Write(SqliteCommand command, string what)
+    {
+        if (_disposed)
+        {
+            Log.Error($"Cannot {what}: the save file is closed");
+            return false;
+        }
+        try
+        {
+            using var transaction = _connection.BeginTransaction();
+            command.Transaction = transaction;
+            command.ExecuteNonQuery();
+            transaction.Commit();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Could not {what}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+    }
+
+    internal SqliteCommand Prepare(string sql, params string[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter(name, null));
+        return command;
+    }
+
+    /// <summary>Moves the write-ahead log into the main file; writes are already durable without it.</summary>
+    internal void Checkpoint()
+    {
+        if (_disposed || FilePath == null) return;
+        try
+        {
+            Exec(_connection, "PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Could not checkpoint the save file: {e.Message}");
+        }
+    }
+
+    private static void Exec(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Preferences.DisposeCommands();
+        SaveFiles.DisposeCommands();
+        _connection.Dispose();
+    }
+}

@@ -1,0 +1,6 @@
+namespace LaneClash.Platform.Services;
+
+public interface IHaptics
+{
+    void Play(HapticPattern pattern);
+}

@@ -1,0 +1,7 @@
+namespace LaneClash.Platform.Services;
+
+public interface IReachability
+{
+    /// <summary>Whether the internet can be reached.</summary>
+    bool IsReachable { get; }
+}

@@ -1,0 +1,8 @@
+namespace LaneClash.Platform.Services;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

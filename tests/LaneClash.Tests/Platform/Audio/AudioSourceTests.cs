@@ -1,0 +1,189 @@
+using LaneClash.Platform;
+using LaneClash.Platform.Audio;
+
+using Xunit;
+
+namespace LaneClash.Tests.Platform.Audio;
+
+public sealed class AudioSourceTests : IDisposable
+{
+    private const float Dt = 0.1f;
+    private readonly Scene _scene;
+    private readonly RecordingAudioBackend _backend = new();
+    private readonly RecordingLogSink _log = new();
+    private readonly AudioClip _halfSecond = Silence("half", 0.5f);
+
+    public AudioSourceTests()
+    {
+        Time.ResetStatics();
+        Log.ResetStatics();
+        Screen.ResetStatics();
+        AudioSettings.ResetStatics();
+        AudioOutput.ResetStatics();
+        Log.AddSink(_log);
+        AudioOutput.Backend = _backend;
+        _scene = new Scene().MakeCurrent();
+    }
+
+    public void Dispose()
+    {
+        _scene.Dispose();
+        AudioOutput.ResetStatics();
+        AudioSettings.ResetStatics();
+    }
+
+    private static AudioClip Silence(string name, float seconds) => new(name, 1000, 1, new float[(int)(seconds * 1000)]);
+
+    private AudioSource NewSource(bool loop = false)
+    {
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = _halfSecond;
+        source.Loop = loop;
+        _scene.Start();
+        return source;
+    }
+
+    private void Steps(int n)
+    {
+        for (int i = 0; i < n; i++) _scene.Step(Dt);
+    }
+
+    [Theory]
+    [InlineData(1f, 5)]
+    [InlineData(2f, 3)]
+    [InlineData(0.5f, 10)]
+    public void A_one_shot_ends_after_its_length_divided_by_pitch(float pitch, int framesToEnd)
+    {
+        var source = NewSource();
+        source.Pitch = pitch;
+        source.PlayOneShot(_halfSecond, 0.5f);
+
+        Steps(framesToEnd - 1);
+        Assert.True(source.IsPlaying);
+        Steps(1);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(_backend.Voices);
+    }
+
+    [Fact]
+    public void Sound_keeps_playing_while_the_game_time_is_stopped()
+    {
+        var source = NewSource();
+        source.Play();
+        Time.TimeScale = 0f;
+        Steps(3);
+        Assert.Equal(0.3f, source.Time, 4);
+    }
+
+    [Fact]
+    public void Pause_holds_the_place_unpause_goes_on_and_stop_ends_everything()
+    {
+        var source = NewSource();
+        source.Play();
+        source.PlayOneShot(_halfSecond);
+        Steps(2);
+        source.Pause();
+        Steps(10);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.2f, source.Time, 4);
+        Assert.All(_backend.Voices.Values, v => Assert.True(v.Paused));
+
+        source.UnPause();
+        Steps(2);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.4f, source.Time, 4);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+        Assert.Empty(_backend.Voices);
+    }
+
+    [Fact]
+    public void A_looping_clip_wraps_until_looping_is_switched_off()
+    {
+        var source = NewSource(loop: true);
+        source.Play();
+        Steps(7);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.2f, source.Time, 4);
+
+        source.Loop = false;
+        Steps(2);
+        Assert.True(source.IsPlaying);
+        Steps(1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Play_restarts_the_clip_and_one_shots_overlap_without_cutting_each_other()
+    {
+        var source = NewSource();
+        source.Play();
+        Steps(3);
+        source.Play();
+        Assert.Equal(0f, source.Time);
+
+        source.PlayOneShot(_halfSecond);
+        Steps(2);
+        source.PlayOneShot(_halfSecond);
+        Assert.Equal(3, _backend.Voices.Count);
+        Assert.Equal(new[] { "play half", "stop half", "play half", "play half", "play half" }, _backend.Calls);
+    }
+
+    [Fact]
+    public void Mute_silences_the_voices_without_stopping_them()
+    {
+        var source = NewSource(loop: true);
+        source.Volume = 0.8f;
+        source.Play();
+        source.PlayOneShot(_halfSecond, 0.5f);
+        Assert.Equal(new[] { 0.8f, 0.4f }, _backend.Voices.Values.Select(v => v.Volume).Order().Reverse());
+
+        bool? heard = null;
+        AudioSettings.MuteStateChanged += m => heard = m;
+        AudioSettings.Mute = true;
+        Steps(1);
+        Assert.True(heard);
+        Assert.All(_backend.Voices.Values, v => Assert.Equal(0f, v.Volume));
+        Assert.True(source.IsPlaying);
+
+        AudioSettings.Mute = false;
+        Steps(1);
+        source.Mute = true;
+        Assert.All(_backend.Voices.Values, v => Assert.Equal(0f, v.Volume));
+        source.Mute = false;
+        Assert.Contains(_backend.Voices.Values, v => v.Volume == 0.8f);
+    }
+
+    [Fact]
+    public void Disabling_destroying_or_awakening_the_object_drives_playback()
+    {
+        var source = NewSource(loop: true);
+        source.Play();
+        source.SceneObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(_backend.Voices);
+
+        source.PlayOnAwake = true;
+        source.SceneObject.SetActive(true);
+        Assert.True(source.IsPlaying);
+
+        SceneObject.Destroy(source.SceneObject);
+        Steps(1);
+        Assert.Empty(_backend.Voices);
+    }
+
+    [Fact]
+    public void Playing_an_inactive_source_or_a_missing_clip_is_logged_and_ignored()
+    {
+        var source = NewSource();
+        source.PlayOneShot(null);
+        source.Enabled = false;
+        source.Play();
+        Assert.False(source.IsPlaying);
+        Assert.Single(_log.Errors);
+        Assert.Equal(1, Log.WarningCount);
+    }
+}
