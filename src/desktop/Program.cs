@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Services;
 using LaneClash.SceneSetup;
 
 namespace LaneClash.Desktop;
@@ -49,6 +51,19 @@ public static class Program
         if (options.Headless) Log.InfoEnabled = false;
         Publish(options, dataDir);
 
+        // The player's saves: a damaged file is set aside (and logged) and the game starts clean;
+        // a folder we cannot write stops the start with a clear message instead of failing mid-game.
+        var store = Storage.Open(dataDir);
+        if (!store.Succeeded)
+        {
+            Console.Error.WriteLine(store.Error);
+            Log.RemoveSink(fileLog);
+            fileLog.Dispose();
+            return ExitCodes.StartupFailed;
+        }
+        PlatformServices.UseDesktop(dataDir, Storage.Current, LaunchOptions.ContentRoot, options.Offline);
+        LaneClash.Platform.Resources.Resources.ContentRoot = LaunchOptions.ContentRoot;
+
         // Ctrl+C and a polite kill end the run at the next frame, so the summary is still printed
         // and the window's resources are released on the main thread.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
@@ -77,6 +92,7 @@ public static class Program
             exitCode = ExitCodes.StartupFailed;
         }
 
+        Storage.ResetStatics();
         Log.RemoveSink(fileLog);
         fileLog.Dispose();
         Console.Out.WriteLine(summary.ToJson());

@@ -85,6 +85,7 @@ public sealed class WindowHost
             renderer = new WorldRenderer();
             canvas = new CanvasDrawer();
             audio = new RaylibAudioBackend();
+            LaneClash.Platform.Audio.AudioOutput.Backend = audio;
             scene = _sceneFactory();
             scene.MakeCurrent();
             if (!scene.IsStarted) scene.Start();

@@ -17,4 +17,20 @@ public static class DataFolder
         if (string.IsNullOrWhiteSpace(home)) home = Path.GetTempPath();
         return Path.Combine(home, ".local", "share", AppFolderName);
     }
+
+    /// <summary>Creates the folder; false with the reason when it cannot be created or written.</summary>
+    public static bool TryCreate(string folder, out string? failure)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            failure = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failure = e.Message;
+            return false;
+        }
+    }
 }

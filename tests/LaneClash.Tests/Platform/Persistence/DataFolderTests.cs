@@ -15,4 +15,19 @@ public sealed class DataFolderTests
     {
         Assert.Equal(expected, DataFolder.Resolve(overridePath, xdg, home));
     }
+
+    [Fact]
+    public void A_folder_that_cannot_exist_is_reported_not_thrown()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            Assert.False(DataFolder.TryCreate(Path.Combine(file, "data"), out var failure));
+            Assert.False(string.IsNullOrEmpty(failure));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }
