@@ -17,11 +17,11 @@ public class ShapeOverlapTests
 
     private static readonly Dictionary<string, (PhysicsShape A, PhysicsShape B, bool Overlap)> Cases = new()
     {
-        // A diamond's tip reaches 0.707 from its centre; a flat box's face 0.5.
-        ["diamond near a face"] = (Box(0, 0, 45), Box(1.25f, 0, 0), false),
-        ["diamond touching a face"] = (Box(0, 0, 45), Box(1.15f, 0, 0), true),
-        ["two diamonds edge to edge"] = (Box(0, 0, 45), Box(1.5f, 1.5f, 45), false),
-        ["diamonds overlapping at their sides"] = (Box(0, 0, 45), Box(0.65f, 0.65f, 45), true),
+        // A diamond (a unit box turned 45°) reaches x + z = 0.707 from its centre.
+        ["box corner off a diamond's side"] = (Box(0, 0, 45), Box(1f, 1f, 0), false),
+        ["box corner into a diamond's side"] = (Box(0, 0, 45), Box(0.8f, 0.8f, 0), true),
+        ["two diamonds side by side"] = (Box(0, 0, 45), Box(1.2f, 1.2f, 45), false),
+        ["two diamonds overlapping"] = (Box(0, 0, 45), Box(0.6f, 0.6f, 45), true),
         ["ball beside a box corner"] = (Box(0, 0, 0), Ball(0.85f, 0.85f, 0.45f), false),
         ["ball on a box corner"] = (Box(0, 0, 0), Ball(0.8f, 0.8f, 0.45f), true),
         ["ball in a box"] = (Box(0, 0, 30, half: 3f), Ball(0.5f, 0, 0.1f), true),
