@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace LaneClash.Platform.Physics;
 
@@ -13,12 +14,14 @@ namespace LaneClash.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld : SceneSystem
 {
-    private static readonly IComparer<RaycastHit> ByDistance = Comparer<RaycastHit>.Create(static (a, b) => a.Distance.CompareTo(b.Distance));
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static int _nextColliderId;
 
-    // Kept ordered by the low x of each collider's bounds (sort and sweep); frame to frame the order
-    // barely changes, so an insertion sort is close to a single pass.
+    // Kept ordered by the low end of each collider's bounds on the sweep axis (sort and sweep); frame to
+    // frame the order barely changes, so an insertion sort is close to a single pass. The axis is the one
+    // along which the colliders spread most: a level's road runs far along one way and is narrow across.
     private readonly List<Collider> _colliders = new();
+    private int _sweepAxis;
     private readonly List<Rigidbody> _bodies = new();
     private HashSet<long> _touching = new();
     private HashSet<long> _touchingBefore = new();
@@ -96,6 +99,8 @@ public sealed class PhysicsWorld : SceneSystem
 
     private void PrepareColliders()
     {
+        var sum = Vector3.Zero;
+        var sumOfSquares = Vector3.Zero;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -105,13 +110,27 @@ public sealed class PhysicsWorld : SceneSystem
             // The bounds cover the whole path of the step, so the broad phase keeps swept pairs.
             c.BoundsMin = Vector3.Min(min, min - c.Sweep);
             c.BoundsMax = Vector3.Max(max, max - c.Sweep);
+            var centre = (c.BoundsMin + c.BoundsMax) * 0.5f;
+            if (float.IsFinite(centre.X) && float.IsFinite(centre.Y) && float.IsFinite(centre.Z))
+            {
+                sum += centre;
+                sumOfSquares += centre * centre;
+            }
         }
+        if (_colliders.Count > 1)
+        {
+            var spread = sumOfSquares - sum * sum / _colliders.Count;
+            int widest = spread.X >= spread.Y && spread.X >= spread.Z ? 0 : spread.Y >= spread.Z ? 1 : 2;
+            // Switch only on a clear difference, so a square layout does not flip the order every frame.
+            if (widest != _sweepAxis && spread[widest] > 1.5f * spread[_sweepAxis]) _sweepAxis = widest;
+        }
+        int axis = _sweepAxis;
         for (int i = 1; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            float key = c.BoundsMin.X;
+            float key = c.BoundsMin[axis];
             int j = i - 1;
-            while (j >= 0 && _colliders[j].BoundsMin.X > key)
+            while (j >= 0 && _colliders[j].BoundsMin[axis] > key)
             {
                 _colliders[j + 1] = _colliders[j];
                 j--;
@@ -127,13 +146,16 @@ public sealed class PhysicsWorld : SceneSystem
         _touching.Clear();
         _enters.Clear();
         int count = _colliders.Count;
+        int axis = _sweepAxis;
         for (int i = 0; i < count; i++)
         {
             var a = _colliders[i];
+            float end = a.BoundsMax[axis];
             for (int j = i + 1; j < count; j++)
             {
                 var b = _colliders[j];
-                if (b.BoundsMin.X > a.BoundsMax.X) break;
+                if (b.BoundsMin[axis] > end) break;
+                if (b.BoundsMin.X > a.BoundsMax.X || b.BoundsMax.X < a.BoundsMin.X) continue;
                 if (b.BoundsMin.Y > a.BoundsMax.Y || b.BoundsMax.Y < a.BoundsMin.Y) continue;
                 if (b.BoundsMin.Z > a.BoundsMax.Z || b.BoundsMax.Z < a.BoundsMin.Z) continue;
                 if (!CanContact(a, b) || !Touching(a, b)) continue;
@@ -233,7 +255,8 @@ public sealed class PhysicsWorld : SceneSystem
             if (!c.RaycastShape(ray.Origin, ray.Direction, out float distance, out var normal) || !(distance <= maxDistance)) continue;
             _hits.Add(new RaycastHit { Collider = c, Distance = distance, Point = ray.GetPoint(distance), Normal = normal });
         }
-        _hits.Sort(ByDistance);
+        // Sorting the span with a cached delegate allocates nothing (List.Sort wraps its comparer each call).
+        CollectionsMarshal.AsSpan(_hits).Sort(ByDistance);
         return _hits;
     }
 
