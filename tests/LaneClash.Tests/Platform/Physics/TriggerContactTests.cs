@@ -219,4 +219,44 @@ public class TriggerContactTests
         Assert.Single(gate.Recorder.Contacts);
         Assert.Equal(-5f, runner.Root.Transform.Position.Z, 4);
     }
+
+    [Fact]
+    public void Every_pickup_on_a_road_that_turns_is_met_once()
+    {
+        // The road runs along z, then a second piece is added along x: the broad phase changes the axis
+        // it sorts on when the second piece's pickups appear.
+        var random = new Random(7);
+        var pickups = new List<ContactRecorder>();
+        var firstPiece = Enumerable.Range(0, 60).Select(i => new Vector3(0, 0, i * 0.5f)).ToList();
+        var secondPiece = Enumerable.Range(1, 140).Select(i => new Vector3(i * 0.5f, 0, 29.5f)).ToList();
+        void Dress(List<Vector3> piece, string name)
+        {
+            for (int i = 0; i < piece.Count; i += 4)
+            {
+                var jitter = new Vector3((float)random.NextDouble() * 0.4f - 0.2f, 0, (float)random.NextDouble() * 0.4f - 0.2f);
+                pickups.Add(Pickup($"{name}Coin{i}", piece[i] + jitter).Recorder);
+            }
+            // Scenery beside the road that nothing should report.
+            for (int i = 0; i < piece.Count; i += 3) Pickup($"{name}Tree{i}", piece[i] + new Vector3(6, 0, -6), trigger: false);
+        }
+        Dress(firstPiece, "First");
+        var runner = Runner(firstPiece[0]);
+        var body = runner.Root.GetComponent<Rigidbody>()!;
+        _scene.Start();
+
+        foreach (var point in firstPiece)
+        {
+            body.MovePosition(point);
+            _scene.Step(Frame);
+        }
+        Dress(secondPiece, "Second");
+        foreach (var point in secondPiece)
+        {
+            body.MovePosition(point);
+            _scene.Step(Frame);
+        }
+
+        Assert.All(pickups, p => Assert.Equal(new[] { "Volume" }, p.Contacts));
+        Assert.Equal(pickups.Count, runner.OnVolume.Contacts.Count);
+    }
 }
