@@ -146,6 +146,25 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_pickup_counts_on_its_own()
+    {
+        var coin = Pickup("Coin", new Vector3(0, 0, 20));
+        _scene.Start();
+        _scene.Step(Frame);
+
+        // Copied while the source is registered: the copy must not take the source's place.
+        var copy = SceneObject.Instantiate(coin.Object, new Vector3(0, 0, 0.5f), Quaternion.Identity);
+        var runner = Runner(Vector3.Zero);
+        Steps(2);
+        runner.Root.Transform.Position = new Vector3(0, 0, 20);
+        Steps(2);
+
+        Assert.Equal(new[] { "Coin", "Coin" }, runner.OnVolume.Contacts);
+        Assert.Single(copy.GetComponent<ContactRecorder>()!.Contacts);
+        Assert.Single(coin.Recorder.Contacts);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_other_contacts_still_fire()
     {
         var runner = Runner(Vector3.Zero);
