@@ -76,7 +76,8 @@ public sealed class CameraBrain : Component
         if (_live == null) return;
 
         var target = _live.State;
-        if (_blending && _blendElapsed >= _blendDuration) _blending = false;
+        // A blend of n frames of dt ends on its n-th frame even when the float sum falls a hair short.
+        if (_blending && _blendElapsed >= _blendDuration - 1e-4f) _blending = false;
         if (_blending)
         {
             var from = _blendFromCamera != null && _blendFromCamera.IsActiveAndEnabled ? _blendFromCamera.State : _blendFromState;

@@ -23,7 +23,7 @@ public sealed class CameraNoise : Component
     public Vector3 RotationAmplitude = new(1.2f, 1.2f, 0.8f);
 
     /// <summary>Base frequency in hertz at gain 1.</summary>
-    public float Frequency = 5f;
+    public float Frequency = 3f;
 
     public int Seed;
 

@@ -30,7 +30,6 @@ public sealed class Animator : Component
     private bool[] _values = Array.Empty<bool>();
     private int _stateIndex = -1;
     private float _stateTime;
-    private bool _enteredThisStep;
     private MotionPose _applied = MotionPose.Identity;
     private bool _hasApplied;
 
@@ -131,9 +130,7 @@ public sealed class Animator : Component
         float advance = Math.Max(0f, deltaSeconds * Speed * state.Speed);
         _stateTime += advance;
         if (!state.Loop && state.Length > 0f) _stateTime = Math.Min(_stateTime, state.Length);
-        // Events are due in [previous, now); a state just entered also owes its events at its entry time.
-        RaiseEvents(state, previous, _stateTime, _enteredThisStep || previous == 0f);
-        _enteredThisStep = false;
+        RaiseEvents(state, previous, _stateTime);
         ApplyMotion(state);
     }
 
@@ -179,36 +176,33 @@ public sealed class Animator : Component
     {
         _stateIndex = index;
         _stateTime = time;
-        _enteredThisStep = true;
     }
 
-    private void RaiseEvents(AnimatorState state, float from, float to, bool includeFrom)
+    /// <summary>Raises the state's events due in [from, to): each is raised exactly once however the frames fall.</summary>
+    private void RaiseEvents(AnimatorState state, float from, float to)
     {
         var events = state.Events;
         for (int e = 0; e < events.Count; e++)
         {
             var schedule = events[e];
-            if (to <= schedule.Offset && !(includeFrom && from == schedule.Offset && to > from)) continue;
+            if (to <= schedule.Offset) continue;
             if (float.IsPositiveInfinity(schedule.Period))
             {
-                if (InWindow(schedule.Offset, from, to, includeFrom)) Raise(schedule.Name);
+                if (schedule.Offset >= from) Raise(schedule.Name);
                 continue;
             }
-            // First occurrence at or after 'from'; a frame raises at most a bounded number so a long hitch cannot flood.
-            float k = MathF.Ceiling((from - schedule.Offset) / schedule.Period);
-            if (k < 0f) k = 0f;
+            // A frame raises a bounded number, so a long hitch cannot flood the game with shots.
+            float k = Math.Max(0f, MathF.Ceiling((from - schedule.Offset) / schedule.Period));
             for (int n = 0; n < 64; n++, k++)
             {
                 float at = schedule.Offset + k * schedule.Period;
                 if (at >= to) break;
-                if (at == from && !includeFrom) continue;
+                if (at < from) continue;
                 Raise(schedule.Name);
                 if (!IsActiveAndEnabled || CurrentStateInfo != state) return;
             }
         }
     }
-
-    private static bool InWindow(float at, float from, float to, bool includeFrom) => at < to && (at > from || (includeFrom && at == from));
 
     private void Raise(string eventName)
     {
