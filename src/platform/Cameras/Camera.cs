@@ -28,17 +28,16 @@ public sealed class Camera : Component
     public int CullingMask = -1;
 
     /// <summary>The first enabled camera tagged "MainCamera" in the current scene, else its first enabled camera.</summary>
-    public static Camera? Main
+    public static Camera? Main => FindMain(Scene.Current);
+
+    /// <summary>The main camera of a given scene (the renderer draws a scene that may not be current).</summary>
+    public static Camera? FindMain(Scene? scene)
     {
-        get
-        {
-            var scene = Scene.Current;
-            if (scene == null) return null;
-            var cameras = scene.GetSystem<RenderRegistry>().Cameras;
-            for (int i = 0; i < cameras.Count; i++)
-                if (cameras[i].SceneObject.CompareTag(MainCameraTag)) return cameras[i];
-            return cameras.Count > 0 ? cameras[0] : null;
-        }
+        if (scene == null || scene.IsDisposed) return null;
+        var cameras = RenderRegistry.Of(scene).Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].SceneObject.CompareTag(MainCameraTag)) return cameras[i];
+        return cameras.Count > 0 ? cameras[0] : null;
     }
 
     /// <summary>Width over height of the picture.</summary>

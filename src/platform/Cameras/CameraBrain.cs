@@ -105,7 +105,11 @@ public sealed class CameraBrain : Component
         camera.FarClip = state.Lens.FarClipPlane;
     }
 
-    protected internal override void OnEnable() => SceneObject.Scene?.GetSystem<CameraBrainSystem>().Register(this);
+    protected internal override void OnEnable()
+    {
+        var scene = SceneObject.Scene;
+        if (scene != null) (scene.FindSystem<CameraBrainSystem>() ?? scene.GetSystem<CameraBrainSystem>()).Register(this);
+    }
 
     protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<CameraBrainSystem>()?.Unregister(this);
 }

@@ -100,7 +100,8 @@ public sealed class VirtualCamera : Component
     {
         ActivationSequence = Interlocked.Increment(ref _activationCounter);
         _hasState = false;
-        SceneObject.Scene?.GetSystem<CameraBrainSystem>().Register(this);
+        var scene = SceneObject.Scene;
+        if (scene != null) (scene.FindSystem<CameraBrainSystem>() ?? scene.GetSystem<CameraBrainSystem>()).Register(this);
     }
 
     protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<CameraBrainSystem>()?.Unregister(this);

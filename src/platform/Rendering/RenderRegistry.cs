@@ -17,7 +17,14 @@ public sealed class RenderRegistry : SceneSystem
     public readonly List<ParticleEffect> ParticleEffects = new();
 
     /// <summary>The registry of the object's scene, or null for templates.</summary>
-    internal static RenderRegistry? For(Component component) => component.SceneObject.Scene?.GetSystem<RenderRegistry>();
+    internal static RenderRegistry? For(Component component)
+    {
+        var scene = component.SceneObject.Scene;
+        return scene == null ? null : Of(scene);
+    }
+
+    /// <summary>The scene's registry, made on first use. Looked up without allocating, so it is safe every frame.</summary>
+    public static RenderRegistry Of(Scene scene) => scene.FindSystem<RenderRegistry>() ?? scene.GetSystem<RenderRegistry>();
 
     internal static void Add<T>(List<T> list, T item) where T : class
     {

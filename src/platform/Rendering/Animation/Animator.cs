@@ -298,7 +298,8 @@ public sealed class Animator : Component
     {
         _stateIndex = -1;
         _stateTime = 0f;
-        SceneObject.Scene?.GetSystem<AnimatorSystem>().Register(this);
+        var scene = SceneObject.Scene;
+        if (scene != null) (scene.FindSystem<AnimatorSystem>() ?? scene.GetSystem<AnimatorSystem>()).Register(this);
     }
 
     protected internal override void OnDisable()

@@ -177,7 +177,8 @@ public sealed class ParticleEffect : Component
         var registry = RenderRegistry.For(this);
         if (registry == null) return;
         RenderRegistry.Add(registry.ParticleEffects, this);
-        SceneObject.Scene!.GetSystem<ParticleSimulation>();
+        var scene = SceneObject.Scene!;
+        if (scene.FindSystem<ParticleSimulation>() == null) scene.GetSystem<ParticleSimulation>();
         if (PlayOnEnable) Play();
     }
 

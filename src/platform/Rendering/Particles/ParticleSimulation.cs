@@ -6,7 +6,7 @@ public sealed class ParticleSimulation : SceneSystem
     protected internal override void Step(FramePhase phase)
     {
         if (phase != FramePhase.Animate) return;
-        var effects = Scene.GetSystem<RenderRegistry>().ParticleEffects;
+        var effects = RenderRegistry.Of(Scene).ParticleEffects;
         for (int i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
