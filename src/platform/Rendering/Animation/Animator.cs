@@ -102,8 +102,10 @@ public sealed class Animator : Component
     {
         if (Controller != null)
         {
-            foreach (var s in Controller.States)
+            var states = Controller.States;
+            for (int i = 0; i < states.Count; i++)
             {
+                var s = states[i];
                 if (StringToHash(s.Name) != stateHash) continue;
                 Play(s.Name, layer, normalizedTime);
                 return;
@@ -137,8 +139,10 @@ public sealed class Animator : Component
     private void TryTransition(AnimatorController controller)
     {
         var current = CurrentStateInfo!;
-        foreach (var t in controller.AnyStateTransitions)
+        var any = controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (t.Destination == current && !t.CanTransitionToSelf) continue;
             if (Holds(t, current))
             {
@@ -146,8 +150,10 @@ public sealed class Animator : Component
                 return;
             }
         }
-        foreach (var t in current.Transitions)
+        var own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Holds(t, current))
             {
                 Take(t);
@@ -159,16 +165,24 @@ public sealed class Animator : Component
     private bool Holds(AnimatorTransition t, AnimatorState current)
     {
         if (t.HasExitTime && (current.Length <= 0f ? 0f : _stateTime / current.Length) < t.ExitTime) return false;
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if ((uint)c.ParameterIndex >= (uint)_values.Length || _values[c.ParameterIndex] != c.Expected) return false;
+        }
         return true;
     }
 
     private void Take(AnimatorTransition t)
     {
         var parameters = Controller!.Parameters;
-        foreach (var c in t.Conditions)
-            if (parameters[c.ParameterIndex].Type == AnimatorParameterType.Trigger) _values[c.ParameterIndex] = false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            int index = conditions[i].ParameterIndex;
+            if (parameters[index].Type == AnimatorParameterType.Trigger) _values[index] = false;
+        }
         EnterState(t.Destination.Index, 0f);
     }
 

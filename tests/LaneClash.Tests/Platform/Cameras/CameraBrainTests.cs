@@ -75,6 +75,11 @@ public class CameraBrainTests
         Assert.False(_brain.IsBlending);
         Assert.Equal(0f, _camera.Transform.Position.X, 3);
         Assert.Equal(40f, _camera.FieldOfView, 3);
+
+        // The graphics quality writes the live set-up's far clip; the real camera follows next frame.
+        a.Lens.FarClipPlane = 150f;
+        Steps(1);
+        Assert.Equal(150f, _camera.FarClip, 3);
     }
 
     [Fact]
