@@ -74,6 +74,27 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_one_shot_state_leaves_by_exit_time_and_play_restarts_it()
+    {
+        var animator = new SceneObject("Badge").AddComponent<Animator>();
+        var c = new AnimatorController("Badge");
+        var idle = c.AddState("Idle");
+        var welldone = c.AddState("Welldone", new PulseMotion());
+        welldone.Loop = false;
+        welldone.Length = 0.5f;
+        welldone.AddTransition(idle).AfterExitTime(1f);
+        animator.Controller = c;
+        Steps(1);
+
+        animator.Play("Welldone", 0, 0f);
+        Steps(20);
+        Assert.Equal("Welldone", animator.CurrentState);
+        Steps(12);
+        Assert.Equal("Idle", animator.CurrentState);
+        Assert.Equal(Vector3.One, animator.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Unknown_parameters_and_states_are_logged_and_change_nothing()
     {
         var animator = new SceneObject("Runner").AddComponent<Animator>();
