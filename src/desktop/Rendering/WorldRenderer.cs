@@ -1,4 +1,432 @@
+using System.Numerics;
+using System.Reflection;
+
+using LaneClash.Platform;
+using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Rendering;
+
+using Raylib_cs;
+
+using Camera = LaneClash.Platform.Cameras.Camera;
+using Material = LaneClash.Platform.Rendering.Material;
+using PlatformColor = LaneClash.Platform.Color;
+
 namespace LaneClash.Desktop.Rendering;
 
-// Placeholder so the shell compiles on its own; the real one comes with the renderer module.
-public sealed class WorldRenderer : IDisposable { public WorldRenderer() {} public void Draw(LaneClash.Platform.Scene scene, int width, int height) {} public void Dispose() {} }
+/// <summary>
+/// Draws a scene's world into the current render target: the sky gradient, then through the main
+/// camera's own view and projection matrices (the ones picking uses) the meshes, blob shadows, world
+/// sprites, 3D labels and particles. GPU copies of meshes and textures are made once and kept until
+/// <see cref="Dispose"/>, which must run on the main thread before the window closes.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int RlQuads = 0x0007;
+    private const int RlModelView = 0x1700;
+    private const int RlProjection = 0x1701;
+
+    private static readonly PlatformColor DefaultWin = new(0.3f, 0.85f, 0.35f);
+    private static readonly PlatformColor DefaultLose = new(0.95f, 0.3f, 0.28f);
+
+    private readonly WorldShader _shader;
+    private Raylib_cs.Material _material;
+    private readonly MeshCache _meshes = new();
+    private readonly SpriteTextures _sprites = new();
+    private readonly Texture2D _softDisc;
+    private readonly MemberInfo? _uiFontMember;
+    private readonly List<MeshRenderer> _transparent = new();
+    private Font _font;
+    private bool _fontResolved;
+    private int _lastMode = -1;
+    private bool _disposed;
+
+    // Per-frame camera values for culling and billboards.
+    private Matrix4x4 _view;
+    private float _near, _far, _focal, _aspect;
+    private Vector3 _cameraRight, _cameraUp, _cameraPosition;
+
+    public WorldRenderer()
+    {
+        _shader = new WorldShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.25f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _softDisc = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_softDisc, TextureFilter.Bilinear);
+
+        // The UI's rounded font is used for world labels once it is there; until then raylib's own.
+        var uiFont = typeof(WorldRenderer).Assembly.GetType("LaneClash.Desktop.Ui.UiFont");
+        _uiFontMember = (MemberInfo?)uiFont?.GetField("Font", BindingFlags.Public | BindingFlags.Static)
+                        ?? uiFont?.GetProperty("Font", BindingFlags.Public | BindingFlags.Static);
+        _font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>Meshes uploaded so far (for the developer console).</summary>
+    public int UploadedMeshCount => _meshes.Count;
+
+    /// <summary>Draws <paramref name="scene"/> into the current target of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (_disposed) return;
+        ResolveFont();
+        var camera = Camera.FindMain(scene);
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? RenderSettings.SkyBottomColor));
+        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(RenderSettings.SkyTopColor), RaylibConvert.ToRaylib(RenderSettings.SkyBottomColor));
+        if (camera == null || scene.IsDisposed) return;
+        var registry = RenderRegistry.Of(scene);
+
+        BeginWorld(camera);
+        SetFrameLighting(registry);
+        DrawMeshes(registry, camera.CullingMask);
+
+        // Everything after the solid meshes is blended and writes no depth, and quads show from both sides.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawBlobShadows(registry);
+        DrawTransparentMeshes();
+        DrawSprites(registry, camera.CullingMask);
+        DrawLabels(registry, camera.CullingMask, depthTested: true);
+        DrawParticles(registry, camera.CullingMask);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        DrawLabels(registry, camera.CullingMask, depthTested: false);
+        EndWorld();
+    }
+
+    private void BeginWorld(Camera camera)
+    {
+        _view = camera.ViewMatrix;
+        _near = camera.NearClip;
+        _far = camera.FarClip;
+        _focal = CameraMath.FocalScale(camera.FieldOfView);
+        _aspect = camera.Aspect;
+        _cameraRight = camera.Transform.Right;
+        _cameraUp = camera.Transform.Up;
+        _cameraPosition = camera.Transform.Position;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(RlProjection);
+        Rlgl.PushMatrix();
+        // Raylib's matrices are the column-vector form of ours: the transpose.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.ProjectionMatrix));
+        Rlgl.MatrixMode(RlModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Our view is not mirrored, and our meshes wind counter-clockwise from the front, as OpenGL expects.
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void EndWorld()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(RlProjection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(RlModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void SetFrameLighting(RenderRegistry registry)
+    {
+        var sun = registry.MainLight;
+        Vector3 direction, color;
+        if (sun != null && sun.Type == LightType.Directional)
+        {
+            direction = VectorMath.NormalizedOrZero(sun.Transform.Forward);
+            color = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
+        }
+        else
+        {
+            direction = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+            color = new Vector3(0.85f);
+        }
+        var ambient = RenderSettings.AmbientColor;
+        var fog = RenderSettings.FogColor;
+        var fogRange = RenderSettings.Fog ? new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance) : Vector2.Zero;
+        _shader.SetFrame(direction, color, new Vector3(ambient.R, ambient.G, ambient.B), _cameraPosition, (float)Time.GameTime,
+            new Vector4(fog.R, fog.G, fog.B, fog.A), fogRange);
+        _lastMode = -1;
+    }
+
+    private void DrawMeshes(RenderRegistry registry, int cullingMask)
+    {
+        _transparent.Clear();
+        var renderers = registry.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.Mesh == null || (cullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            var m = r.SharedMaterial;
+            if (m != null && m.Color.A < 0.999f)
+            {
+                _transparent.Add(r);
+                continue;
+            }
+            DrawMesh(r);
+        }
+    }
+
+    private void DrawTransparentMeshes()
+    {
+        for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
+        _transparent.Clear();
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
+        var world = renderer.Transform.LocalToWorld;
+        var scale = renderer.Transform.LossyScale;
+        float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!InView(Vector3.Transform(mesh.BoundsCenter, world), radius)) return;
+        if (!_meshes.TryGet(mesh, out var uploaded)) return;
+
+        var material = renderer.SharedMaterial;
+        int mode = ModeOf(material);
+        if (mode != _lastMode)
+        {
+            _shader.SetMode(mode);
+            _lastMode = mode;
+        }
+        if (mode == WorldShader.ModeLaneFill)
+        {
+            var win = material!.TryGetColor("_WinColor", out var w) ? w : DefaultWin;
+            var lose = material.TryGetColor("_LoseColor", out var l) ? l : DefaultLose;
+            _shader.SetLaneFill(Math.Clamp(material.GetFloat("_Cutoff"), -1f, 1f), new Vector4(win.R, win.G, win.B, win.A), new Vector4(lose.R, lose.G, lose.B, lose.A));
+        }
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material?.Color ?? PlatformColor.White);
+        Raylib.DrawMesh(uploaded, _material, Matrix4x4.Transpose(world));
+    }
+
+    private static int ModeOf(Material? material)
+    {
+        if (material == null) return WorldShader.ModeLit;
+        var shader = material.Shader;
+        if (string.Equals(shader, Material.UnlitShader, StringComparison.Ordinal)) return WorldShader.ModeUnlit;
+        if (string.Equals(shader, Material.LaneFillShader, StringComparison.Ordinal)) return WorldShader.ModeLaneFill;
+        if (string.Equals(shader, Material.ShineShader, StringComparison.Ordinal)) return WorldShader.ModeShine;
+        return WorldShader.ModeLit;
+    }
+
+    /// <summary>Whether a sphere touches the view volume (a cheap test per object, before any GPU work).</summary>
+    private bool InView(Vector3 worldCentre, float radius)
+    {
+        var v = Vector3.Transform(worldCentre, _view);
+        if (v.Z + radius < _near || v.Z - radius > _far) return false;
+        float sx = _aspect / _focal, sy = 1f / _focal;
+        if (MathF.Abs(v.X) - radius * MathF.Sqrt(1f + sx * sx) > v.Z * sx) return false;
+        if (MathF.Abs(v.Y) - radius * MathF.Sqrt(1f + sy * sy) > v.Z * sy) return false;
+        return true;
+    }
+
+    private void DrawBlobShadows(RenderRegistry registry)
+    {
+        var shadows = registry.BlobShadows;
+        if (shadows.Count == 0) return;
+        Rlgl.SetTexture(_softDisc.Id);
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var s = shadows[i];
+            if (!s.IsActiveAndEnabled || s.Radius <= 0f) continue;
+            var c = s.DiscCentre;
+            if (!InView(c, s.Radius)) continue;
+            byte alpha = RaylibConvert.ToByte(Math.Clamp(s.Opacity, 0f, 1f));
+            Quad(c, new Vector3(s.Radius, 0, 0), new Vector3(0, 0, s.Radius), 0f, 0f, 1f, 1f, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawSprites(RenderRegistry registry, int cullingMask)
+    {
+        var sprites = registry.SpriteRenderers;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.IsActiveAndEnabled || s.Sprite == null || (cullingMask & (1 << s.SceneObject.Layer)) == 0) continue;
+            var size = s.DrawSize;
+            var scale = s.Transform.LossyScale;
+            var right = (s.Billboard ? _cameraRight : s.Transform.Right) * size.X * scale.X;
+            var up = (s.Billboard ? _cameraUp : s.Transform.Up) * size.Y * scale.Y;
+            var pivot = s.Sprite.Pivot;
+            var centre = s.Transform.Position + right * (0.5f - pivot.X) + up * (0.5f - pivot.Y);
+            if (!InView(centre, (right.Length() + up.Length()) * 0.5f)) continue;
+            var texture = _sprites.Get(s.Sprite);
+            Rlgl.SetTexture(texture.Id);
+            float u0 = s.FlipX ? 1f : 0f, u1 = 1f - u0;
+            // Texture rows run top to bottom, so the quad's bottom edge takes v = 1.
+            float v0 = s.FlipY ? 0f : 1f, v1 = 1f - v0;
+            Quad(centre, right * 0.5f, up * 0.5f, u0, v0, u1, v1, RaylibConvert.ToRaylib(s.Color));
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawParticles(RenderRegistry registry, int cullingMask)
+    {
+        var effects = registry.ParticleEffects;
+        Rlgl.SetTexture(_softDisc.Id);
+        for (int i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            if (!e.IsActiveAndEnabled || e.LiveParticleCount == 0 || (cullingMask & (1 << e.SceneObject.Layer)) == 0) continue;
+            var particles = e.Particles;
+            for (int p = 0; p < particles.Length; p++)
+            {
+                float life = particles[p].Life;
+                float half = e.SizeAt(life) * 0.5f;
+                if (half <= 0f) continue;
+                Quad(particles[p].Position, _cameraRight * half, _cameraUp * half, 0f, 0f, 1f, 1f, RaylibConvert.ToRaylib(e.ColorAt(life)));
+            }
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawLabels(RenderRegistry registry, int cullingMask, bool depthTested)
+    {
+        var labels = registry.Labels;
+        if (labels.Count == 0) return;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (label.DepthTest != depthTested || !label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
+            if ((cullingMask & (1 << label.SceneObject.Layer)) == 0) continue;
+            if (!InView(label.Transform.Position, label.FontSize * Math.Max(1, label.Text.Length))) continue;
+            DrawLabel(label);
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawLabel(TextLabel3D label)
+    {
+        var font = _font;
+        if (font.BaseSize <= 0 || font.GlyphCount <= 0) return;
+        float unit = label.FontSize / font.BaseSize;
+        var scale = label.Transform.LossyScale;
+        var right = (label.Billboard ? _cameraRight : label.Transform.Right) * unit * (label.Billboard ? 1f : scale.X);
+        var up = (label.Billboard ? _cameraUp : label.Transform.Up) * unit * (label.Billboard ? 1f : scale.Y);
+        var origin = label.Transform.Position;
+        Rlgl.SetTexture(font.Texture.Id);
+        if (label.OutlineColor.A > 0f)
+        {
+            float o = font.BaseSize * 0.09f;
+            var outline = RaylibConvert.ToRaylib(label.OutlineColor);
+            for (int k = 0; k < 8; k++)
+            {
+                float angle = k * MathF.PI / 4f;
+                DrawText(label, font, origin + right * (MathF.Cos(angle) * o) + up * (MathF.Sin(angle) * o), right, up, outline);
+            }
+        }
+        DrawText(label, font, origin, right, up, RaylibConvert.ToRaylib(label.Color));
+    }
+
+    /// <summary>Lays out the label's text in font pixels (x right, y up, the first line's middle at y = 0).</summary>
+    private void DrawText(TextLabel3D label, Font font, Vector3 origin, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    {
+        var text = label.Text;
+        float spacing = font.BaseSize / 10f;
+        float lineHeight = font.BaseSize * 1.15f;
+        float top = font.BaseSize * 0.5f;
+        int lineStart = 0;
+        while (lineStart <= text.Length)
+        {
+            int lineEnd = text.IndexOf('\n', lineStart);
+            if (lineEnd < 0) lineEnd = text.Length;
+            float width = MeasureLine(font, text, lineStart, lineEnd, spacing);
+            float pen = label.Alignment switch
+            {
+                TextAlignment.Left => 0f,
+                TextAlignment.Right => -width,
+                _ => -width * 0.5f,
+            };
+            for (int i = lineStart; i < lineEnd; i++)
+            {
+                int index = Raylib.GetGlyphIndex(font, text[i]);
+                var glyph = font.Glyphs[index];
+                var rec = font.Recs[index];
+                if (text[i] != ' ' && text[i] != '\t')
+                {
+                    float pad = font.GlyphPadding;
+                    float x0 = pen + glyph.OffsetX - pad;
+                    float y0 = top - (glyph.OffsetY - pad);
+                    float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
+                    float tw = font.Texture.Width, th = font.Texture.Height;
+                    var centre = origin + right * (x0 + w * 0.5f) + up * (y0 - h * 0.5f);
+                    Quad(centre, right * (w * 0.5f), up * (h * 0.5f), (rec.X - pad) / tw, (rec.Y + rec.Height + pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y - pad) / th, color);
+                }
+                pen += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) + spacing;
+            }
+            top -= lineHeight;
+            lineStart = lineEnd + 1;
+        }
+    }
+
+    private static float MeasureLine(Font font, string text, int start, int end, float spacing)
+    {
+        float width = 0f;
+        for (int i = start; i < end; i++)
+        {
+            int index = Raylib.GetGlyphIndex(font, text[i]);
+            var glyph = font.Glyphs[index];
+            width += (glyph.AdvanceX == 0 ? font.Recs[index].Width : glyph.AdvanceX) + (i + 1 < end ? spacing : 0f);
+        }
+        return width;
+    }
+
+    /// <summary>
+    /// A textured quad round <paramref name="centre"/>, <paramref name="halfRight"/> and <paramref name="halfUp"/>
+    /// from its middle; (u0, v0) is the bottom-left texel, (u1, v1) the top-right.
+    /// </summary>
+    private static void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, float u0, float v0, float u1, float v1, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var a = centre - halfRight - halfUp;
+        var b = centre + halfRight - halfUp;
+        var c = centre + halfRight + halfUp;
+        var d = centre - halfRight + halfUp;
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+    }
+
+    private void ResolveFont()
+    {
+        if (_fontResolved || _uiFontMember == null) return;
+        object? value = _uiFontMember switch
+        {
+            FieldInfo f => f.GetValue(null),
+            PropertyInfo p => p.GetValue(null),
+            _ => null,
+        };
+        if (value is Font font && font.Texture.Id != 0)
+        {
+            _font = font;
+            _fontResolved = true;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _meshes.Dispose();
+        _sprites.Dispose();
+        Raylib.UnloadTexture(_softDisc);
+        // Unloading the material also unloads its (non-default) shader.
+        Raylib.UnloadMaterial(_material);
+    }
+}

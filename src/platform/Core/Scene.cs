@@ -51,11 +51,18 @@ public sealed class Scene : IDisposable
     {
         if (_systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var system = new T { Scene = this };
-        _systemsByType[typeof(T)] = system;
-        int index = _systems.FindLastIndex(s => s.Order <= system.Order) + 1;
+        AddSystem(system);
+        return system;
+    }
+
+    // Kept apart from GetSystem so the common path (the system exists) allocates nothing.
+    private void AddSystem(SceneSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        int index = _systems.Count;
+        while (index > 0 && _systems[index - 1].Order > system.Order) index--;
         _systems.Insert(index, system);
         _systemsChanged = true;
-        return system;
     }
 
     /// <summary>The system if it exists; never creates one.</summary>

@@ -1,0 +1,10 @@
+using PlatformColor = LaneClash.Platform.Color;
+
+namespace LaneClash.Desktop.Rendering;
+
+internal static class RaylibConvert
+{
+    public static Raylib_cs.Color ToRaylib(PlatformColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    public static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

@@ -1,0 +1,9 @@
+namespace LaneClash.Platform.Rendering;
+
+public enum AnimatorParameterType
+{
+    Bool,
+
+    /// <summary>A bool that a transition resets when it uses it.</summary>
+    Trigger,
+}

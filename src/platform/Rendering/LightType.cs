@@ -1,0 +1,7 @@
+namespace LaneClash.Platform.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

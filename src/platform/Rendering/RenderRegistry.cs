@@ -1,0 +1,55 @@
+using LaneClash.Platform.Cameras;
+
+namespace LaneClash.Platform.Rendering;
+
+/// <summary>
+/// The scene's drawable and camera components that are enabled right now, kept up to date by the
+/// components themselves, so the renderer and <see cref="Camera.Main"/> never walk the scene tree.
+/// </summary>
+public sealed class RenderRegistry : SceneSystem
+{
+    public readonly List<Camera> Cameras = new();
+    public readonly List<Light> Lights = new();
+    public readonly List<MeshRenderer> MeshRenderers = new();
+    public readonly List<BlobShadow> BlobShadows = new();
+    public readonly List<SpriteRenderer> SpriteRenderers = new();
+    public readonly List<TextLabel3D> Labels = new();
+    public readonly List<ParticleEffect> ParticleEffects = new();
+
+    /// <summary>The registry of the object's scene, or null for templates.</summary>
+    internal static RenderRegistry? For(Component component)
+    {
+        var scene = component.SceneObject.Scene;
+        return scene == null ? null : Of(scene);
+    }
+
+    /// <summary>The scene's registry, made on first use. Looked up without allocating, so it is safe every frame.</summary>
+    public static RenderRegistry Of(Scene scene) => scene.FindSystem<RenderRegistry>() ?? scene.GetSystem<RenderRegistry>();
+
+    internal static void Add<T>(List<T> list, T item) where T : class
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+
+    /// <summary>The first enabled directional light, else the first light, else null.</summary>
+    public Light? MainLight
+    {
+        get
+        {
+            for (int i = 0; i < Lights.Count; i++)
+                if (Lights[i].Type == LightType.Directional) return Lights[i];
+            return Lights.Count > 0 ? Lights[0] : null;
+        }
+    }
+
+    protected internal override void OnSceneDisposed()
+    {
+        Cameras.Clear();
+        Lights.Clear();
+        MeshRenderers.Clear();
+        BlobShadows.Clear();
+        SpriteRenderers.Clear();
+        Labels.Clear();
+        ParticleEffects.Clear();
+    }
+}

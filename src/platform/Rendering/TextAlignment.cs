@@ -1,0 +1,8 @@
+namespace LaneClash.Platform.Rendering;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
