@@ -22,8 +22,6 @@ namespace LaneClash.Desktop;
 public sealed class WindowHost
 {
     private static readonly Raylib_cs.Color BarColour = new(14, 16, 22, 255);
-    private static readonly Raylib_cs.Color SkyTop = new(92, 166, 232, 255);
-    private static readonly Raylib_cs.Color SkyBottom = new(198, 228, 248, 255);
     private static readonly Raylib_cs.Color PauseShade = new(0, 0, 0, 150);
 
     private readonly DesktopOptions _options;
@@ -126,9 +124,6 @@ public sealed class WindowHost
                 audio.Update();
 
                 Raylib.BeginTextureMode(_target);
-                // A plain sky behind the world, so the picture is a background even before the
-                // renderer paints its own sky.
-                Raylib.DrawRectangleGradientV(0, 0, _letterbox.TargetWidth, _letterbox.TargetHeight, SkyTop, SkyBottom);
                 worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
                 canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
                 Raylib.EndTextureMode();

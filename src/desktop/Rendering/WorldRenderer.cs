@@ -63,6 +63,28 @@ public sealed unsafe class WorldRenderer : IDisposable
         _font = Raylib.GetFontDefault();
     }
 
+    /// <summary>
+    /// The sky runs from its top colour at the top of the picture to its bottom colour at the
+    /// horizon, so it meets the ground (and the fog, which uses the bottom colour) without a seam.
+    /// </summary>
+    private static void DrawSky(Camera? camera, int width, int height)
+    {
+        var bottom = RaylibConvert.ToRaylib(RenderSettings.SkyBottomColor);
+        Raylib.ClearBackground(bottom);
+        int horizon = camera == null ? height : Math.Clamp((int)HorizonFromTop(camera, height), 1, height);
+        Raylib.DrawRectangleGradientV(0, 0, width, horizon, RaylibConvert.ToRaylib(RenderSettings.SkyTopColor), bottom);
+    }
+
+    private static float HorizonFromTop(Camera camera, int height)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        if (flat.LengthSquared() < 1e-6f) return height;
+        var far = camera.Transform.Position + Vector3.Normalize(flat) * (camera.FarClip * 0.5f);
+        var viewport = camera.WorldToViewportPoint(far);
+        return viewport.Z <= 0f ? height : (1f - viewport.Y) * height;
+    }
+
     /// <summary>Meshes uploaded so far (for the developer console).</summary>
     public int UploadedMeshCount => _meshes.Count;
 
@@ -72,8 +94,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (_disposed) return;
         ResolveFont();
         var camera = Camera.FindMain(scene);
-        Raylib.ClearBackground(RaylibConvert.ToRaylib(camera?.ClearColor ?? RenderSettings.SkyBottomColor));
-        Raylib.DrawRectangleGradientV(0, 0, width, height, RaylibConvert.ToRaylib(RenderSettings.SkyTopColor), RaylibConvert.ToRaylib(RenderSettings.SkyBottomColor));
+        DrawSky(camera, width, height);
         if (camera == null || scene.IsDisposed) return;
         var registry = RenderRegistry.Of(scene);
 

@@ -4,7 +4,8 @@ namespace LaneClash.SceneSetup;
 
 /// <summary>
 /// Builds the game's one scene: what an editor would hold, written as code. Hosts (the desktop
-/// program, tests) call <see cref="Build"/> once and then step the returned scene.
+/// program, tests) call <see cref="Build"/> once and then step the returned scene. The scene is
+/// made current and left unstarted, so the host decides when creation steps run.
 /// </summary>
 public static class GameScene
 {
@@ -13,7 +14,9 @@ public static class GameScene
     public static Scene Build()
     {
         var scene = new Scene("Game").MakeCurrent();
-        _ = new SceneObject("Game");
+        SceneEnvironment.Build();
+        SceneCameras.Build();
+        TitleCanvas.Build();
         return scene;
     }
 }

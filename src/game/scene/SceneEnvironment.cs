@@ -1,0 +1,41 @@
+using System.Numerics;
+using LaneClash.Platform;
+using LaneClash.Platform.Rendering;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>The world every level is built into: sky, sunlight and the green ground.</summary>
+public static class SceneEnvironment
+{
+    public static readonly Color SkyTop = Color.Hex("#4FA8F0");
+    public static readonly Color SkyBottom = Color.Hex("#CFEFFF");
+    public static readonly Color Grass = Color.Hex("#6CCB5F");
+    public static readonly Color Ambient = Color.Hex("#8A9DB5");
+
+    public static void Build()
+    {
+        RenderSettings.SkyTopColor = SkyTop;
+        RenderSettings.SkyBottomColor = SkyBottom;
+        RenderSettings.AmbientColor = Ambient;
+        // A soft haze towards the horizon keeps the far road readable and hides the ground's edge.
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = SkyBottom;
+        RenderSettings.FogStartDistance = 60f;
+        RenderSettings.FogEndDistance = 160f;
+
+        var sun = new SceneObject("Directional Light");
+        sun.Transform.Rotation = QuaternionMath.Euler(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = Color.Hex("#FFF4E0");
+        light.Intensity = 1.1f;
+        light.Shadows = LightShadows.Soft;
+
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.01f, 60f);
+        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Plane;
+        renderer.SharedMaterial = new Material("Grass", Grass);
+        renderer.CastShadows = false;
+    }
+}
