@@ -88,7 +88,44 @@ internal sealed class SpritePainter
             pixels[i * 4 + 2] = ToByte(_rgba[i * 4 + 2] * inv);
             pixels[i * 4 + 3] = ToByte(a);
         }
+        BleedEdges(pixels);
         return new Sprite(name, Width, Height, pixels);
+    }
+
+    // Transparent pixels take their neighbours' colour, so filtering at the edges never darkens.
+    private void BleedEdges(byte[] pixels)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var source = (byte[])pixels.Clone();
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int i = (y * Width + x) * 4;
+                    if (source[i + 3] != 0 || (source[i] | source[i + 1] | source[i + 2]) != 0) continue;
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = x + dx, ny = y + dy;
+                            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+                            int j = (ny * Width + nx) * 4;
+                            if (source[j + 3] == 0 && (source[j] | source[j + 1] | source[j + 2]) == 0) continue;
+                            r += source[j];
+                            g += source[j + 1];
+                            b += source[j + 2];
+                            n++;
+                        }
+                    }
+                    if (n == 0) continue;
+                    pixels[i] = (byte)(r / n);
+                    pixels[i + 1] = (byte)(g / n);
+                    pixels[i + 2] = (byte)(b / n);
+                }
+            }
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
