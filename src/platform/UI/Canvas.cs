@@ -50,7 +50,13 @@ public sealed class Canvas : Component
     {
         if (Transform is not LaneClash.Platform.UI.RectTransform)
             Log.Error($"Canvas on '{Name}' needs a RectTransform: create it with new SceneObject(name, parent, new RectTransform())");
-        SceneObject.Scene?.GetSystem<UiRegistry>().Add(this);
+        var scene = SceneObject.Scene;
+        if (scene != null)
+        {
+            scene.GetSystem<UiRegistry>().Add(this);
+            // A scene with a canvas takes the pointer; the event system comes with the first one.
+            scene.GetSystem<EventSystem>();
+        }
         UpdateRootRect();
     }
 
