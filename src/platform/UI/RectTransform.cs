@@ -216,6 +216,12 @@ public class RectTransform : Transform
     private void ApplyChain()
     {
         if (Parent is RectTransform p) p.ApplyChain();
+        else if (Parent == null && SceneObject.GetComponent<Canvas>() is { } canvas)
+        {
+            // A root canvas fits the screen first, so geometry asked for before the first frame is right.
+            canvas.UpdateRootRect();
+            return;
+        }
         Relayout();
     }
 }
