@@ -142,7 +142,8 @@ public sealed class EventSystem : SceneSystem
         bool began = hasTouch && touch.Phase == TouchPhase.Began;
         bool ended = hasTouch && touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
         if (began || (hasTouch && !_wasDown && !ended)) Press(hit, position);
-        if (_pointer.IsPressed && !ended) UpdateDrag();
+        // The frame the finger lifts still carries its last movement.
+        if (_pointer.IsPressed) UpdateDrag();
         if (ended && _wasDown) Release(hit, touch.Phase == TouchPhase.Canceled);
         if (!hasTouch && _wasDown) Release(null, canceled: true);
     }
@@ -200,7 +201,7 @@ public sealed class EventSystem : SceneSystem
                 _eligibleForClick = false;
             }
         }
-        if (_pointer.Delta != Vector2.Zero || _pointer.Dragging) Send<IDragHandler>(drag, static (h, e) => h.OnDrag(e));
+        if (_pointer.Delta != Vector2.Zero) Send<IDragHandler>(drag, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(SceneObject? hit, bool canceled)

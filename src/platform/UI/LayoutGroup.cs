@@ -38,7 +38,7 @@ public abstract class LayoutGroup : Component
     protected abstract int MainAxis { get; }
 
     /// <summary>The size the group needs for its children along an axis, padding included.</summary>
-    public float GetPreferredSize(int axis)
+    public virtual float GetPreferredSize(int axis)
     {
         Collect();
         float padding = axis == 0 ? PaddingLeft + PaddingRight : PaddingTop + PaddingBottom;
@@ -52,7 +52,7 @@ public abstract class LayoutGroup : Component
         return total + padding;
     }
 
-    internal void Arrange()
+    internal virtual void Arrange()
     {
         if (Transform is not RectTransform self) return;
         Collect();
@@ -108,12 +108,12 @@ public abstract class LayoutGroup : Component
             float y = main == 0 ? crossPos : mainPos;
             float w = main == 0 ? mainSize : crossSize;
             float h = main == 0 ? crossSize : mainSize;
-            Place(self, c, PaddingLeft + x, PaddingTop + y, w, h);
+            Place(c, PaddingLeft + x, PaddingTop + y, w, h);
             cursor += slot + Spacing;
         }
     }
 
-    private static void Place(RectTransform self, RectTransform child, float left, float top, float width, float height)
+    private protected static void Place(RectTransform child, float left, float top, float width, float height)
     {
         var topLeft = new Vector2(0f, 1f);
         if (child.AnchorMin != topLeft) child.AnchorMin = topLeft;
@@ -133,7 +133,7 @@ public abstract class LayoutGroup : Component
         return forceExpand ? MathF.Max(f, 1f) : f;
     }
 
-    private void Collect()
+    private protected List<RectTransform> Collect()
     {
         _children.Clear();
         var children = Transform.Children;
@@ -141,5 +141,6 @@ public abstract class LayoutGroup : Component
         {
             if (children[i] is RectTransform rt && rt.SceneObject.ActiveSelf && !LayoutUtility.Ignored(rt)) _children.Add(rt);
         }
+        return _children;
     }
 }

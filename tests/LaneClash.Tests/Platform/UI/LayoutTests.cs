@@ -96,4 +96,48 @@ public sealed class LayoutTests : UiFixture
         Assert.Equal(new Rect(0, 900, 300, 100), rows[0].GetScreenRect());
         Assert.Equal(new Rect(0, 790, 300, 100), rows[1].GetScreenRect());
     }
+
+    [Fact]
+    public void A_grid_fills_rows_of_equal_cells_from_the_top_left()
+    {
+        var grid = Element("Flags", CanvasObject.Transform, 0, 0, 500, 500);
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(100, 80);
+        layout.CellSpacing = new Vector2(10, 20);
+        layout.ColumnCount = 3;
+        var cells = new RectTransform[5];
+        for (int i = 0; i < cells.Length; i++) cells[i] = (RectTransform)new SceneObject("F" + i, grid.Transform, new RectTransform()).Transform;
+        Step();
+        Assert.Equal(new Rect(0, 420, 100, 80), cells[0].GetScreenRect());
+        Assert.Equal(new Rect(220, 420, 100, 80), cells[2].GetScreenRect());
+        Assert.Equal(new Rect(110, 320, 100, 80), cells[4].GetScreenRect());
+        Assert.Equal(180f, layout.GetPreferredSize(1));
+    }
+
+    [Fact]
+    public void A_scroll_view_follows_the_drag_and_stops_at_the_ends()
+    {
+        var view = ImageAt("View", CanvasObject.Transform, 0, 0, 400, 400);
+        view.SceneObject.AddComponent<RectMask2D>();
+        var content = Element("Content", view.Transform, 0, 0, 400, 1000);
+        var rt = (RectTransform)content.Transform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0, 1);
+        rt.AnchoredPosition = Vector2.Zero;
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = rt;
+        scroll.Inertia = false;
+        Step();
+
+        Script.Press(new Vector2(200, 100));
+        Step();
+        Script.MoveTo(new Vector2(200, 400));
+        Step();
+        Assert.Equal(300f, rt.AnchoredPosition.Y, 3);
+        Script.MoveTo(new Vector2(200, 1200));
+        Step();
+        Assert.Equal(600f, rt.AnchoredPosition.Y, 3);
+        Script.MoveTo(new Vector2(200, 0)).Release();
+        Step(2);
+        Assert.Equal(0f, rt.AnchoredPosition.Y, 3);
+    }
 }
