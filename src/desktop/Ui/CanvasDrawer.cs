@@ -193,16 +193,19 @@ public sealed class CanvasDrawer : IDisposable
         float start = -MathF.PI / 2 + origin * MathF.PI / 2;
         float sweep = MathF.Tau * amount * (clockwise ? 1 : -1);
         var centre = new Vector2(dest.X + dest.Width * 0.5f, dest.Y + dest.Height * 0.5f);
+        // Quads keep the texture bound (a new triangle batch would drop it); each is a triangle with its last corner repeated.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i < count; i++)
         {
             float a0 = start + sweep * i / count, a1 = start + sweep * (i + 1) / count;
             if (!clockwise) (a0, a1) = (a1, a0);
+            var p0 = EdgePoint(dest, centre, a0);
             Vertex(centre, dest, centre);
             Vertex(EdgePoint(dest, centre, a1), dest, centre);
-            Vertex(EdgePoint(dest, centre, a0), dest, centre);
+            Vertex(p0, dest, centre);
+            Vertex(p0, dest, centre);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
