@@ -57,6 +57,7 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (Raylib.IsKeyPressed(raylibKey)) events.KeyDown(key);
+            else if (Raylib.IsKeyPressedRepeat(raylibKey)) events.KeyRepeat(key);
             if (Raylib.IsKeyReleased(raylibKey)) events.KeyUp(key);
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

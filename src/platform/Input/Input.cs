@@ -26,6 +26,7 @@ public static class Input
     private static readonly bool[] KeyHeld = new bool[KeyCount];
     private static readonly bool[] KeyPressedNow = new bool[KeyCount];
     private static readonly bool[] KeyReleasedNow = new bool[KeyCount];
+    private static readonly bool[] KeyRepeatedNow = new bool[KeyCount];
     private static readonly bool[] KeyDoneThisFrame = new bool[KeyCount];
     private static readonly List<char> Typed = new(8);
     private static readonly InputEvents Events = new();
@@ -79,6 +80,9 @@ public static class Input
 
     public static bool GetKeyUp(Key key) => IsKnown(key) && KeyReleasedNow[(int)key];
 
+    /// <summary>Pressed this frame, or repeating while held (for editing keys).</summary>
+    public static bool GetKeyDownOrRepeat(Key key) => IsKnown(key) && (KeyPressedNow[(int)key] || KeyRepeatedNow[(int)key]);
+
     /// <summary>Printable characters typed this frame, in order.</summary>
     public static int TypedCharacterCount => Typed.Count;
 
@@ -124,6 +128,7 @@ public static class Input
         }
         Array.Clear(KeyPressedNow);
         Array.Clear(KeyReleasedNow);
+        Array.Clear(KeyRepeatedNow);
         Array.Clear(KeyDoneThisFrame);
         FingersDoneThisFrame.Clear();
         if (Typed.Count > 0)
@@ -176,6 +181,9 @@ public static class Input
             case InputEvents.Kind.KeyDown:
             case InputEvents.Kind.KeyUp:
                 ApplyKey(e);
+                break;
+            case InputEvents.Kind.KeyRepeat:
+                if (IsKnown(e.Key) && KeyHeld[(int)e.Key]) KeyRepeatedNow[(int)e.Key] = true;
                 break;
             default:
                 ApplyPointer(e);
@@ -275,6 +283,7 @@ public static class Input
         Array.Clear(KeyHeld);
         Array.Clear(KeyPressedNow);
         Array.Clear(KeyReleasedNow);
+        Array.Clear(KeyRepeatedNow);
         Array.Clear(KeyDoneThisFrame);
         Typed.Clear();
         _typedString = "";

@@ -18,6 +18,7 @@ public sealed class InputEvents
         Hover,
         KeyDown,
         KeyUp,
+        KeyRepeat,
         Character,
     }
 
@@ -50,6 +51,9 @@ public sealed class InputEvents
     public void KeyDown(Key key) => Entries.Add(new Entry { Kind = Kind.KeyDown, Key = key });
 
     public void KeyUp(Key key) => Entries.Add(new Entry { Kind = Kind.KeyUp, Key = key });
+
+    /// <summary>A held key repeats (the system's typing repeat), so holding Backspace keeps deleting.</summary>
+    public void KeyRepeat(Key key) => Entries.Add(new Entry { Kind = Kind.KeyRepeat, Key = key });
 
     public void Character(char c) => Entries.Add(new Entry { Kind = Kind.Character, Character = c });
 }

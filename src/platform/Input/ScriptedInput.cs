@@ -67,6 +67,12 @@ public sealed class ScriptedInput : IInputSource
 
     public ScriptedInput TapKey(Key key) => KeyDown(key).KeyUp(key);
 
+    public ScriptedInput RepeatKey(Key key)
+    {
+        _pending.KeyRepeat(key);
+        return this;
+    }
+
     public ScriptedInput Type(string text)
     {
         foreach (var c in text) _pending.Character(c);

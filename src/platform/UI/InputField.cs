@@ -103,7 +103,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDeselectHand
             for (int i = 0; i < Input.Input.TypedCharacterCount; i++) sb.Append(Input.Input.GetTypedCharacter(i));
             SetText(sb.ToString(), notify: true);
         }
-        if (Input.Input.GetKeyDown(Key.Backspace) && _text.Length > 0)
+        if (Input.Input.GetKeyDownOrRepeat(Key.Backspace) && _text.Length > 0)
         {
             int cut = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? 2 : 1;
             SetText(_text[..^cut], notify: true);

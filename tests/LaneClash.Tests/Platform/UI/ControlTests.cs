@@ -158,7 +158,12 @@ public sealed class ControlTests : UiFixture
         Script.Type("u\nWorld");
         Step();
         Assert.Equal("YouWo", field.Text);
-        Script.TapKey(Key.Backspace);
+        Script.KeyDown(Key.Backspace);
+        Step();
+        Assert.Equal("YouW", field.Text);
+        Script.RepeatKey(Key.Backspace);
+        Step();
+        Script.KeyUp(Key.Backspace).Type("W");
         Step();
         Assert.Equal("YouW", field.Text);
         Script.TapKey(Key.Enter);
@@ -166,7 +171,7 @@ public sealed class ControlTests : UiFixture
         Assert.False(field.IsFocused);
         Assert.False(OnScreenKeyboard.Current.IsOpen);
         Assert.Equal("YouW", ended);
-        Assert.Equal(new[] { "YouWo", "YouW" }, changes);
+        Assert.Equal(new[] { "YouWo", "YouW", "You", "YouW" }, changes);
         Assert.Equal("YouW", field.TextComponent!.Value);
     }
 
