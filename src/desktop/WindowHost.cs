@@ -88,7 +88,9 @@ public sealed class WindowHost
             scene.MakeCurrent();
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
-            var input = new RaylibInputSource(WindowToScreen);
+            // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
+            LaneClash.Platform.Input.Input.Source = new RaylibInputSource(WindowToScreen);
+            scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
             var worldGuard = new DrawGuard("World renderer");
             var canvasGuard = new DrawGuard("Canvas drawer");
             Action<Scene, int, int> drawWorld = renderer.Draw, drawCanvas = canvas.Draw;
@@ -113,7 +115,6 @@ public sealed class WindowHost
                 long allocated = 0;
                 if (!paused)
                 {
-                    input.Poll();
                     float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
                     long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                     long logicStart = Stopwatch.GetTimestamp();

@@ -1,0 +1,8 @@
+namespace LaneClash.Platform.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

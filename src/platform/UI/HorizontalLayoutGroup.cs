@@ -1,0 +1,7 @@
+namespace LaneClash.Platform.UI;
+
+/// <summary>Lays the children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    protected override int MainAxis => 0;
+}

@@ -1,0 +1,7 @@
+namespace LaneClash.Platform.UI;
+
+/// <summary>Every frame the dragging pointer moves.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace LaneClash.Platform.UI;
+
+/// <summary>The pointer went down and came up on this object.</summary>
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}
