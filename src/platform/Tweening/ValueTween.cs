@@ -1,0 +1,53 @@
+namespace LaneClash.Platform.Tweening;
+
+/// <summary>
+/// A tween of one value from its start to an end, written through a setter each step. The value is
+/// reached either through plain delegates or through static delegates bound to a target object,
+/// which lets the transform, colour and alpha helpers start a tween without allocating.
+/// </summary>
+internal sealed class ValueTween<T, TOps> : TweenCore
+    where T : struct
+    where TOps : struct, ITweenOps<T>
+{
+    internal T From;
+    internal T To;
+    internal bool HasFrom;
+    internal Func<T>? Getter;
+    internal Action<T>? Setter;
+    internal Func<object, T>? BoundGetter;
+    internal Action<object, T>? BoundSetter;
+    internal object? Bound;
+
+    protected override void Startup()
+    {
+        if (HasFrom) return;
+        if (Getter != null) From = Getter();
+        else if (BoundGetter != null) From = BoundGetter(Bound!);
+        HasFrom = true;
+    }
+
+    protected override void Apply(float eased, int loop)
+    {
+        T value;
+        if (loop > 0 && LoopType == LoopType.Incremental)
+            value = TOps.Lerp(TOps.Shift(From, To, loop), TOps.Shift(From, To, loop + 1), eased);
+        else
+            value = TOps.Lerp(From, To, eased);
+        if (Setter != null) Setter(value);
+        else BoundSetter!(Bound!, value);
+    }
+
+    protected override void Clear()
+    {
+        From = default;
+        To = default;
+        HasFrom = false;
+        Getter = null;
+        Setter = null;
+        BoundGetter = null;
+        BoundSetter = null;
+        Bound = null;
+    }
+
+    internal override void ReturnToPool() => TweenPool<ValueTween<T, TOps>>.Return(this);
+}
