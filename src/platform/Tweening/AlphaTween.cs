@@ -8,9 +8,19 @@ internal sealed class AlphaTween : TweenCore
 {
     internal float From;
     internal float To;
-    internal Func<Color>? Getter;
+    internal Func<Color>? Getter
+    {
+        get => Extras.Getter as Func<Color>;
+        set => Extras.Getter = value;
+    }
+
     internal Action<Color>? Setter;
-    internal Func<object, Color>? BoundGetter;
+    internal Func<object, Color>? BoundGetter
+    {
+        get => Extras.BoundGetter as Func<object, Color>;
+        set => Extras.BoundGetter = value;
+    }
+
     internal Action<object, Color>? BoundSetter;
     internal object? Bound;
 
@@ -32,9 +42,7 @@ internal sealed class AlphaTween : TweenCore
     {
         From = 0;
         To = 0;
-        Getter = null;
         Setter = null;
-        BoundGetter = null;
         BoundSetter = null;
         Bound = null;
     }

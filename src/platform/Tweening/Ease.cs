@@ -1,7 +1,7 @@
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>The standard easing functions. A tween that names none uses <see cref="OutQuad"/>.</summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine,

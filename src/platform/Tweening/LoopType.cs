@@ -1,7 +1,7 @@
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>How a looping tween starts its next loop.</summary>
-public enum LoopType
+public enum LoopType : byte
 {
     /// <summary>Every loop runs from the start value to the end value again.</summary>
     Restart,

@@ -42,7 +42,11 @@ internal sealed class SequenceTween : TweenCore
     internal void Add(Placement placement, TweenCore? tween, Action? callback, float at)
     {
         _entries.Add(new Entry { Placement = placement, Tween = tween, Callback = callback, At = at });
-        if (tween != null) tween.Owner = this;
+        if (tween != null)
+        {
+            tween.Owner = this;
+            Runner.NoteAdopted(tween);
+        }
     }
 
     /// <summary>Whether <paramref name="tween"/> is this sequence or one of the sequences holding it.</summary>

@@ -14,7 +14,12 @@ internal sealed class ShakeTween : TweenCore
     internal int Vibrato;
     internal float Elasticity;
     internal uint Seed;
-    internal Func<object, Vector3>? BoundGetter;
+    internal Func<object, Vector3>? BoundGetter
+    {
+        get => Extras.BoundGetter as Func<object, Vector3>;
+        set => Extras.BoundGetter = value;
+    }
+
     internal Action<object, Vector3>? BoundSetter;
     internal object? Bound;
     private Vector3 _rest;
@@ -71,7 +76,6 @@ internal sealed class ShakeTween : TweenCore
         Vibrato = 0;
         Elasticity = 0;
         Seed = 0;
-        BoundGetter = null;
         BoundSetter = null;
         Bound = null;
         _rest = Vector3.Zero;

@@ -9,31 +9,71 @@ namespace LaneClash.Platform.Tweening;
 internal abstract class TweenCore
 {
     internal TweenRunner Runner = null!;
+    private TweenExtras? _extras;
     internal int Version;
     internal bool IsAlive;
     internal bool InRunnerList;
     internal bool InPool;
-    internal SequenceTween? Owner;
-
     internal bool Paused;
     internal bool Unscaled;
+    internal LoopType LoopType;
+    internal Ease Ease = Ease.OutQuad;
     internal float Duration;
     internal float Delay;
 
     /// <summary>Number of loops, at least 1; -1 loops without end.</summary>
     internal int Loops = 1;
 
-    internal LoopType LoopType;
-    internal Ease Ease = Ease.OutQuad;
-    internal AnimationCurve? Curve;
+    internal TweenExtras Extras => _extras ??= new TweenExtras();
 
-    internal object? Target;
-    internal SceneObject? TargetObject;
-    internal Component? TargetComponent;
+    internal SequenceTween? Owner
+    {
+        get => _extras?.Owner;
+        set
+        {
+            if (value != null || _extras != null) Extras.Owner = value;
+        }
+    }
 
-    internal Action? UpdateCallback;
-    internal Action? CompleteCallback;
-    internal Action? KillCallback;
+    internal AnimationCurve? Curve
+    {
+        get => _extras?.Curve;
+        set
+        {
+            if (value != null || _extras != null) Extras.Curve = value;
+        }
+    }
+
+    internal object? Target => _extras?.Target;
+
+    internal SceneObject? TargetObject => _extras?.TargetObject;
+
+    internal Action? UpdateCallback
+    {
+        get => _extras?.UpdateCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.UpdateCallback = value;
+        }
+    }
+
+    internal Action? CompleteCallback
+    {
+        get => _extras?.CompleteCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.CompleteCallback = value;
+        }
+    }
+
+    internal Action? KillCallback
+    {
+        get => _extras?.KillCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.KillCallback = value;
+        }
+    }
 
     /// <summary>Seconds since the start, the delay included.</summary>
     internal double Position;
@@ -116,7 +156,7 @@ internal abstract class TweenCore
 
         if (t == _renderedAt) return end;
         _renderedAt = t;
-        if (!end) _completeFired = false;
+        if (!end && _completeFired) _completeFired = false;
 
         bool forward = LoopType != LoopType.Yoyo || (loop & 1) == 0;
         int version = Version;
@@ -169,11 +209,13 @@ internal abstract class TweenCore
 
     internal void SetTarget(object? target)
     {
-        if (TargetObject != null) Runner.SceneTargetCount--;
-        Target = target;
-        TargetComponent = target as Component;
-        TargetObject = TargetComponent != null ? TargetComponent.SceneObject : target as SceneObject;
-        if (TargetObject != null) Runner.SceneTargetCount++;
+        if (target == null && _extras == null) return;
+        var extras = Extras;
+        if (extras.TargetObject != null) Runner.SceneTargetCount--;
+        extras.Target = target;
+        extras.TargetComponent = target as Component;
+        extras.TargetObject = extras.TargetComponent != null ? extras.TargetComponent.SceneObject : target as SceneObject;
+        if (extras.TargetObject != null) Runner.SceneTargetCount++;
     }
 
     /// <summary>Whether the target is, or belongs to, this object.</summary>
@@ -181,14 +223,14 @@ internal abstract class TweenCore
 
     /// <summary>True when the object or component the tween drives has been destroyed.</summary>
     internal bool TargetIsGone =>
-        TargetObject != null && (TargetObject.IsDestroyed || (TargetComponent != null && !TargetComponent.IsAlive));
+        _extras is { TargetObject: { } o } extras && (o.IsDestroyed || (extras.TargetComponent != null && !extras.TargetComponent.IsAlive));
 
     internal void ResetToDefaults()
     {
         Runner = null!;
         IsAlive = false;
         InRunnerList = false;
-        Owner = null;
+        _extras?.Clear();
         Paused = false;
         Unscaled = false;
         Duration = 0;
@@ -196,13 +238,6 @@ internal abstract class TweenCore
         Loops = 1;
         LoopType = LoopType.Restart;
         Ease = Ease.OutQuad;
-        Curve = null;
-        Target = null;
-        TargetObject = null;
-        TargetComponent = null;
-        UpdateCallback = null;
-        CompleteCallback = null;
-        KillCallback = null;
         Position = 0;
         _renderedAt = -1;
         Started = false;

@@ -14,6 +14,9 @@ public sealed class TweenRunner : SceneSystem
     private TweenCore?[] _items = new TweenCore?[64];
     private int _count;
     private int _liveCount;
+
+    /// <summary>Entries of the list that no longer belong there (dead, or moved into a sequence); 0 lets a step skip compaction.</summary>
+    private int _staleEntries;
     private uint _seed = 0x2545F491u;
     private bool _disposing;
 
@@ -102,6 +105,7 @@ public sealed class TweenRunner : SceneSystem
         t.IsAlive = false;
         t.Version++;
         _liveCount--;
+        if (t.InRunnerList && t.Owner == null) _staleEntries++;
         if (t.TargetObject != null) SceneTargetCount--;
         if (t is SequenceTween sequence) sequence.KillChildren();
         var onKill = t.KillCallback;
@@ -157,8 +161,16 @@ public sealed class TweenRunner : SceneSystem
         t.ReturnToPool();
     }
 
+    /// <summary>A tween in the list was placed in a sequence: the list should let go of it.</summary>
+    internal void NoteAdopted(TweenCore t)
+    {
+        if (t.InRunnerList) _staleEntries++;
+    }
+
     private void Compact()
     {
+        if (_staleEntries == 0) return;
+        _staleEntries = 0;
         int write = 0;
         for (int read = 0; read < _count; read++)
         {

@@ -12,9 +12,19 @@ internal sealed class ValueTween<T, TOps> : TweenCore
     internal T From;
     internal T To;
     internal bool HasFrom;
-    internal Func<T>? Getter;
+    internal Func<T>? Getter
+    {
+        get => Extras.Getter as Func<T>;
+        set => Extras.Getter = value;
+    }
+
     internal Action<T>? Setter;
-    internal Func<object, T>? BoundGetter;
+    internal Func<object, T>? BoundGetter
+    {
+        get => Extras.BoundGetter as Func<object, T>;
+        set => Extras.BoundGetter = value;
+    }
+
     internal Action<object, T>? BoundSetter;
     internal object? Bound;
 
@@ -42,9 +52,7 @@ internal sealed class ValueTween<T, TOps> : TweenCore
         From = default;
         To = default;
         HasFrom = false;
-        Getter = null;
         Setter = null;
-        BoundGetter = null;
         BoundSetter = null;
         Bound = null;
     }
