@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -17,7 +18,7 @@ internal sealed class AlphaTween : TweenCore
     internal Action<Color>? Setter;
     internal Func<object, Color>? BoundGetter
     {
-        get => Extras.BoundGetter as Func<object, Color>;
+        get => Unsafe.As<Func<object, Color>>(Extras.BoundGetter);
         set => Extras.BoundGetter = value;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace LaneClash.Platform.Tweening;
 
@@ -16,7 +17,7 @@ internal sealed class ShakeTween : TweenCore
     internal uint Seed;
     internal Func<object, Vector3>? BoundGetter
     {
-        get => Extras.BoundGetter as Func<object, Vector3>;
+        get => Unsafe.As<Func<object, Vector3>>(Extras.BoundGetter);
         set => Extras.BoundGetter = value;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -21,7 +22,7 @@ internal sealed class ValueTween<T, TOps> : TweenCore
     internal Action<T>? Setter;
     internal Func<object, T>? BoundGetter
     {
-        get => Extras.BoundGetter as Func<object, T>;
+        get => Unsafe.As<Func<object, T>>(Extras.BoundGetter);
         set => Extras.BoundGetter = value;
     }
 

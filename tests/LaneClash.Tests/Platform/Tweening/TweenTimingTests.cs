@@ -105,6 +105,30 @@ public class TweenTimingTests : TweenFixture
         Assert.Equal(2, Log.ErrorCount);
     }
 
+    private sealed class Sprite
+    {
+        public Color Tint = new(0.2f, 0.4f, 0.6f, 0.8f);
+    }
+
+    [Fact]
+    public void Colour_and_alpha_tweens_start_from_the_present_value()
+    {
+        var blink = new Sprite();
+        var glow = new Sprite();
+        Tween.Alpha(blink, static s => s.Tint, static (s, c) => s.Tint = c, 0f, 1f).SetEase(Ease.Linear);
+        Tween.Color(glow, static s => s.Tint, static (s, c) => s.Tint = c, Color.White, 1f).SetEase(Ease.Linear);
+        Frames(5);
+        Assert.Equal(0.4f, blink.Tint.A, 3);
+        Assert.Equal(0.7f, glow.Tint.G, 3);
+        blink.Tint = blink.Tint with { R = 1f }; // a colour change during the fade survives it
+        Frames(5);
+
+        Assert.Equal(new Color(1f, 0.4f, 0.6f, 0f), blink.Tint);
+        Assert.Equal(Color.White, glow.Tint);
+        Frames(1);
+        Assert.False(Tween.IsTweening(blink));
+    }
+
     [Fact]
     public void Curves_ease_a_tween()
     {
