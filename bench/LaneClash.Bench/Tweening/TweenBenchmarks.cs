@@ -21,6 +21,8 @@ public class TweenBenchmarks
 
     private Scene _virtualScene = null!;
     private TweenRunner _virtualRunner = null!;
+    private Scene _loopingScene = null!;
+    private TweenRunner _loopingRunner = null!;
     private Scene _boundScene = null!;
     private TweenRunner _boundRunner = null!;
     private Scene _startScene = null!;
@@ -36,15 +38,20 @@ public class TweenBenchmarks
     {
         Log.ResetStatics();
 
+        // Long enough never to finish while measured: every frame steps all of them.
         _virtualScene = new Scene("virtual").MakeCurrent();
         _virtualRunner = _virtualScene.GetSystem<TweenRunner>();
+        for (int i = 0; i < RunningTweens; i++) Tween.Float(0f, 1f, 1e7f, WriteSink);
+
+        _loopingScene = new Scene("looping").MakeCurrent();
+        _loopingRunner = _loopingScene.GetSystem<TweenRunner>();
         for (int i = 0; i < RunningTweens; i++)
             Tween.Float(0f, 1f, 2f, WriteSink).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 
         _boundScene = new Scene("bound").MakeCurrent();
         _boundRunner = _boundScene.GetSystem<TweenRunner>();
         for (int i = 0; i < RunningTweens; i++)
-            Tween.To(new Holder(), static h => h.Value, static (h, v) => h.Value = v, 1f, 2f).SetLoops(-1, LoopType.Yoyo);
+            Tween.To(new Holder(), static h => h.Value, static (h, v) => h.Value = v, 1f, 1e7f);
 
         _startScene = new Scene("start").MakeCurrent();
         _startRunner = _startScene.GetSystem<TweenRunner>();
@@ -52,11 +59,15 @@ public class TweenBenchmarks
         for (int round = 0; round < 3; round++) StartAndRecycle();
     }
 
-    /// <summary>One frame of 64,000 endless float tweens handing their value to a callback.</summary>
+    /// <summary>One frame of 64,000 float tweens (default easing) handing their value to a callback.</summary>
     [Benchmark]
     public void Step64000FloatTweens() => _virtualRunner.Advance(FrameSeconds, FrameSeconds);
 
-    /// <summary>One frame of 64,000 endless float tweens writing a field of their target.</summary>
+    /// <summary>The same with endless in-out-sine yoyo loops (the swinging needles and arrows).</summary>
+    [Benchmark]
+    public void Step64000LoopingFloatTweens() => _loopingRunner.Advance(FrameSeconds, FrameSeconds);
+
+    /// <summary>One frame of 64,000 float tweens writing a field of their own target object.</summary>
     [Benchmark]
     public void Step64000TargetFloatTweens() => _boundRunner.Advance(FrameSeconds, FrameSeconds);
 

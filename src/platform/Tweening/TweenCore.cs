@@ -142,10 +142,10 @@ internal abstract class TweenCore
             local = d;
             end = true;
         }
-        else if (d <= 0)
+        else if (Loops == 1 || d <= 0)
         {
             loop = 0;
-            local = 0;
+            local = d <= 0 ? 0 : t;
         }
         else
         {
