@@ -24,6 +24,9 @@ internal sealed class SequenceTween : TweenCore
         public Action? Callback;
         public float At;
         public double Start;
+
+        /// <summary>The child's time at its last render, so a finished child is not written again; -1 before.</summary>
+        public double RenderedAt;
     }
 
     private readonly List<Entry> _entries = new();
@@ -41,7 +44,7 @@ internal sealed class SequenceTween : TweenCore
 
     internal void Add(Placement placement, TweenCore? tween, Action? callback, float at)
     {
-        _entries.Add(new Entry { Placement = placement, Tween = tween, Callback = callback, At = at });
+        _entries.Add(new Entry { Placement = placement, Tween = tween, Callback = callback, At = at, RenderedAt = -1 });
         if (tween != null)
         {
             tween.Owner = this;
@@ -171,13 +174,19 @@ internal sealed class SequenceTween : TweenCore
         int version = Version;
         for (int i = 0; i < _order.Count; i++)
         {
-            var e = _entries[_order[i]];
+            int index = _order[i];
+            var e = _entries[index];
             if (e.Tween != null)
             {
                 var child = e.Tween;
                 if (!child.IsAlive) continue;
                 double p = timeline - e.Start;
                 if (p < 0 && !child.Started) continue;
+                // Clamped to the child's span: a child that is done (or not yet begun) is written once, not every frame.
+                p = Math.Clamp(p, 0, child.TotalSpan);
+                if (p == e.RenderedAt) continue;
+                e.RenderedAt = p;
+                _entries[index] = e;
                 child.Render(p, callbacks);
                 if (Version != version) return;
             }
@@ -195,8 +204,12 @@ internal sealed class SequenceTween : TweenCore
         // Latest first, so a value shared by several items ends at the earliest item's start.
         for (int i = _order.Count - 1; i >= 0; i--)
         {
-            var child = _entries[_order[i]].Tween;
-            if (child != null && child.IsAlive) child.Rewind();
+            int index = _order[i];
+            var e = _entries[index];
+            if (e.Tween == null) continue;
+            if (e.Tween.IsAlive) e.Tween.Rewind();
+            e.RenderedAt = -1;
+            _entries[index] = e;
         }
     }
 

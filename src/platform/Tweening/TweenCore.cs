@@ -10,19 +10,88 @@ internal abstract class TweenCore
 {
     internal TweenRunner Runner = null!;
     private TweenExtras? _extras;
+
+    /// <summary>Seconds since the start, the delay included.</summary>
+    internal double Position;
+
     internal int Version;
-    internal bool IsAlive;
-    internal bool InRunnerList;
-    internal bool InPool;
-    internal bool Paused;
-    internal bool Unscaled;
-    internal LoopType LoopType;
-    internal Ease Ease = Ease.OutQuad;
     internal float Duration;
     internal float Delay;
 
     /// <summary>Number of loops, at least 1; -1 loops without end.</summary>
     internal int Loops = 1;
+
+    // The flags, easing and loop type share a few bytes: a frame over thousands of tweens is bound by
+    // how much memory it streams, so every byte of a tween costs time.
+    private Flag _flags;
+    internal LoopType LoopType;
+    internal Ease Ease = Ease.OutQuad;
+
+    [Flags]
+    private enum Flag : ushort
+    {
+        Alive = 1,
+        InRunnerList = 2,
+        InPool = 4,
+        Paused = 8,
+        Unscaled = 16,
+        Started = 32,
+        CompleteFired = 64,
+        HasFrom = 128,
+    }
+
+    private bool Get(Flag flag) => (_flags & flag) != 0;
+
+    private void Set(Flag flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
+
+    internal bool IsAlive
+    {
+        get => Get(Flag.Alive);
+        set => Set(Flag.Alive, value);
+    }
+
+    internal bool InRunnerList
+    {
+        get => Get(Flag.InRunnerList);
+        set => Set(Flag.InRunnerList, value);
+    }
+
+    internal bool InPool
+    {
+        get => Get(Flag.InPool);
+        set => Set(Flag.InPool, value);
+    }
+
+    internal bool Paused
+    {
+        get => Get(Flag.Paused);
+        set => Set(Flag.Paused, value);
+    }
+
+    internal bool Unscaled
+    {
+        get => Get(Flag.Unscaled);
+        set => Set(Flag.Unscaled, value);
+    }
+
+    internal bool Started
+    {
+        get => Get(Flag.Started);
+        private set => Set(Flag.Started, value);
+    }
+
+    private bool CompleteFired
+    {
+        get => Get(Flag.CompleteFired);
+        set => Set(Flag.CompleteFired, value);
+    }
+
+    /// <summary>The start value is known (given, or read at the start).</summary>
+    internal bool HasFrom
+    {
+        get => Get(Flag.HasFrom);
+        set => Set(Flag.HasFrom, value);
+    }
 
     internal TweenExtras Extras => _extras ??= new TweenExtras();
 
@@ -74,15 +143,6 @@ internal abstract class TweenCore
             if (value != null || _extras != null) Extras.KillCallback = value;
         }
     }
-
-    /// <summary>Seconds since the start, the delay included.</summary>
-    internal double Position;
-
-    /// <summary>Time after the delay at which the values were last written; -1 before the first write.</summary>
-    private double _renderedAt = -1;
-
-    internal bool Started;
-    private bool _completeFired;
 
     internal bool IsEndless => Loops < 0;
 
@@ -154,9 +214,7 @@ internal abstract class TweenCore
             local = t - whole * d;
         }
 
-        if (t == _renderedAt) return end;
-        _renderedAt = t;
-        if (!end && _completeFired) _completeFired = false;
+        if (!end && CompleteFired) CompleteFired = false;
 
         bool forward = LoopType != LoopType.Yoyo || (loop & 1) == 0;
         int version = Version;
@@ -168,9 +226,9 @@ internal abstract class TweenCore
             UpdateCallback();
             if (Version != version) return false;
         }
-        if (end && !_completeFired)
+        if (end && !CompleteFired)
         {
-            _completeFired = true;
+            CompleteFired = true;
             if (callbacks)
             {
                 OnReachedEnd();
@@ -190,12 +248,8 @@ internal abstract class TweenCore
         ForgetRenderedState();
     }
 
-    /// <summary>Makes the next render write values and fire the completion again.</summary>
-    protected void ForgetRenderedState()
-    {
-        _renderedAt = -1;
-        _completeFired = false;
-    }
+    /// <summary>Lets the next render fire the completion again.</summary>
+    protected void ForgetRenderedState() => CompleteFired = false;
 
     /// <summary>One loop's progress: seconds into the loop and its direction.</summary>
     protected virtual void Advance(double local, int loop, bool forward, bool callbacks)
@@ -228,20 +282,14 @@ internal abstract class TweenCore
     internal void ResetToDefaults()
     {
         Runner = null!;
-        IsAlive = false;
-        InRunnerList = false;
+        _flags = 0;
         _extras?.Clear();
-        Paused = false;
-        Unscaled = false;
         Duration = 0;
         Delay = 0;
         Loops = 1;
         LoopType = LoopType.Restart;
         Ease = Ease.OutQuad;
         Position = 0;
-        _renderedAt = -1;
-        Started = false;
-        _completeFired = false;
         Clear();
     }
 

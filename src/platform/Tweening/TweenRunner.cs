@@ -52,7 +52,10 @@ public sealed class TweenRunner : SceneSystem
                         KillCore(t);
                         continue;
                     }
-                    t.Position += t.Unscaled ? unscaledDeltaTime : deltaTime;
+                    float delta = t.Unscaled ? unscaledDeltaTime : deltaTime;
+                    // A frame with no time for it (time scale 0) changes nothing once it has started.
+                    if (delta == 0f && t.Started) continue;
+                    t.Position += delta;
                     if (t.Render(t.Position, callbacks: true) && t.IsAlive) KillCore(t);
                 }
             }

@@ -12,14 +12,23 @@ internal sealed class ValueTween<T, TOps> : TweenCore
 {
     internal T From;
     internal T To;
-    internal bool HasFrom;
     internal Func<T>? Getter
     {
         get => Extras.Getter as Func<T>;
         set => Extras.Getter = value;
     }
 
-    internal Action<T>? Setter;
+    /// <summary>A plain setter rides in the bound slot through a static adapter, one field instead of two.</summary>
+    internal Action<T>? Setter
+    {
+        set
+        {
+            Bound = value;
+            BoundSetter = value == null ? null : PlainSetter;
+        }
+    }
+
+    private static readonly Action<object, T> PlainSetter = static (setter, value) => Unsafe.As<Action<T>>(setter)(value);
     internal Func<object, T>? BoundGetter
     {
         get => Unsafe.As<Func<object, T>>(Extras.BoundGetter);
@@ -44,8 +53,7 @@ internal sealed class ValueTween<T, TOps> : TweenCore
             value = TOps.Lerp(TOps.Shift(From, To, loop), TOps.Shift(From, To, loop + 1), eased);
         else
             value = TOps.Lerp(From, To, eased);
-        if (Setter != null) Setter(value);
-        else BoundSetter!(Bound!, value);
+        BoundSetter!(Bound!, value);
     }
 
     protected override void Clear()
@@ -53,7 +61,6 @@ internal sealed class ValueTween<T, TOps> : TweenCore
         From = default;
         To = default;
         HasFrom = false;
-        Setter = null;
         BoundSetter = null;
         Bound = null;
     }
