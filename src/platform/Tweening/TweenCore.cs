@@ -272,9 +272,6 @@ internal abstract class TweenCore
         if (extras.TargetObject != null) Runner.SceneTargetCount++;
     }
 
-    /// <summary>Whether the target is, or belongs to, this object.</summary>
-    internal bool TargetsObject(SceneObject sceneObject) => TargetObject == sceneObject;
-
     /// <summary>True when the object or component the tween drives has been destroyed.</summary>
     internal bool TargetIsGone =>
         _extras is { TargetObject: { } o } extras && (o.IsDestroyed || (extras.TargetComponent != null && !extras.TargetComponent.IsAlive));

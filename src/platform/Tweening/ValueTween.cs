@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -12,6 +13,7 @@ internal sealed class ValueTween<T, TOps> : TweenCore
 {
     internal T From;
     internal T To;
+
     internal Func<T>? Getter
     {
         get => Extras.Getter as Func<T>;
@@ -29,6 +31,7 @@ internal sealed class ValueTween<T, TOps> : TweenCore
     }
 
     private static readonly Action<object, T> PlainSetter = static (setter, value) => Unsafe.As<Action<T>>(setter)(value);
+
     internal Func<object, T>? BoundGetter
     {
         get => Unsafe.As<Func<object, T>>(Extras.BoundGetter);
