@@ -49,6 +49,30 @@ public class SequenceTests : TweenFixture
         Assert.Equal(3f, _x);
     }
 
+    [Fact]
+    public void A_sequence_nests_inside_another_and_cannot_hold_itself()
+    {
+        float y = 0f;
+        var inner = Tween.Sequence()
+            .Append(Tween.Float(0f, 1f, 0.5f, v => _x = v).SetEase(Ease.Linear))
+            .Append(Tween.Float(1f, 2f, 0.5f, v => _x = v).SetEase(Ease.Linear));
+        var outer = Tween.Sequence().Append(inner).Append(Tween.Float(0f, 1f, 0.5f, v => y = v).SetEase(Ease.Linear));
+        outer.Append(outer);
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Equal(1.5f, outer.Duration, 4);
+
+        Frames(7);
+        Assert.Equal(1.4f, _x, 3);
+        Assert.Equal(0f, y); // the last part begins after the whole inner sequence
+        Frames(3);
+        Assert.Equal(2f, _x);
+        Assert.Equal(0f, y, 3);
+        Frames(5);
+        Assert.Equal(1f, y);
+        Assert.False(outer.IsActive);
+        Assert.False(inner.IsActive);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, 15, 0.5f, 2)]
     [InlineData(LoopType.Restart, 20, 1f, 2)]
