@@ -1,0 +1,316 @@
+namespace LaneClash.Platform.Tweening;
+
+/// <summary>
+/// The pooled state shared by every kind of tween. A tween lives from its start until it completes
+/// or is killed; the kill bumps <see cref="Version"/>, so handles taken earlier go stale at once.
+/// The object itself goes back to its pool only once nothing steps it any more: the runner has
+/// dropped it from its list and no sequence holds it.
+/// </summary>
+internal abstract class TweenCore
+{
+    internal TweenRunner Runner = null!;
+    private TweenExtras? _extras;
+
+    /// <summary>Seconds since the start, the delay included.</summary>
+    internal double Position;
+
+    internal int Version;
+    internal float Duration;
+    internal float Delay;
+
+    /// <summary>Number of loops, at least 1; -1 loops without end.</summary>
+    internal int Loops = 1;
+
+    // The flags, easing and loop type share a few bytes: a frame over thousands of tweens is bound by
+    // how much memory it streams, so every byte of a tween costs time.
+    private Flag _flags;
+    internal LoopType LoopType;
+    internal Ease Ease = Ease.OutQuad;
+
+    [Flags]
+    private enum Flag : ushort
+    {
+        Alive = 1,
+        InRunnerList = 2,
+        InPool = 4,
+        Paused = 8,
+        Unscaled = 16,
+        Started = 32,
+        CompleteFired = 64,
+        HasFrom = 128,
+    }
+
+    private bool Get(Flag flag) => (_flags & flag) != 0;
+
+    private void Set(Flag flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
+
+    internal bool IsAlive
+    {
+        get => Get(Flag.Alive);
+        set => Set(Flag.Alive, value);
+    }
+
+    internal bool InRunnerList
+    {
+        get => Get(Flag.InRunnerList);
+        set => Set(Flag.InRunnerList, value);
+    }
+
+    internal bool InPool
+    {
+        get => Get(Flag.InPool);
+        set => Set(Flag.InPool, value);
+    }
+
+    internal bool Paused
+    {
+        get => Get(Flag.Paused);
+        set => Set(Flag.Paused, value);
+    }
+
+    internal bool Unscaled
+    {
+        get => Get(Flag.Unscaled);
+        set => Set(Flag.Unscaled, value);
+    }
+
+    internal bool Started
+    {
+        get => Get(Flag.Started);
+        private set => Set(Flag.Started, value);
+    }
+
+    private bool CompleteFired
+    {
+        get => Get(Flag.CompleteFired);
+        set => Set(Flag.CompleteFired, value);
+    }
+
+    /// <summary>The start value is known (given, or read at the start).</summary>
+    internal bool HasFrom
+    {
+        get => Get(Flag.HasFrom);
+        set => Set(Flag.HasFrom, value);
+    }
+
+    internal TweenExtras Extras => _extras ??= new TweenExtras();
+
+    internal SequenceTween? Owner
+    {
+        get => _extras?.Owner;
+        set
+        {
+            if (value != null || _extras != null) Extras.Owner = value;
+        }
+    }
+
+    internal AnimationCurve? Curve
+    {
+        get => _extras?.Curve;
+        set
+        {
+            if (value != null || _extras != null) Extras.Curve = value;
+        }
+    }
+
+    internal object? Target => _extras?.Target;
+
+    internal SceneObject? TargetObject => _extras?.TargetObject;
+
+    internal Action? UpdateCallback
+    {
+        get => _extras?.UpdateCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.UpdateCallback = value;
+        }
+    }
+
+    internal Action? CompleteCallback
+    {
+        get => _extras?.CompleteCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.CompleteCallback = value;
+        }
+    }
+
+    internal Action? KillCallback
+    {
+        get => _extras?.KillCallback;
+        set
+        {
+            if (value != null || _extras != null) Extras.KillCallback = value;
+        }
+    }
+
+    internal bool IsEndless => Loops < 0;
+
+    /// <summary>Delay plus every loop; infinite for endless tweens.</summary>
+    internal virtual double TotalSpan => IsEndless ? double.PositiveInfinity : Delay + (double)Duration * Loops;
+
+    /// <summary>Reads the start values; runs once, when the delay has passed.</summary>
+    protected virtual void Startup()
+    {
+    }
+
+    /// <summary>Writes the values for one eased progress of loop <paramref name="loop"/>.</summary>
+    protected abstract void Apply(float eased, int loop);
+
+    /// <summary>Runs once the last loop is done, before the completion callback.</summary>
+    protected virtual void OnReachedEnd()
+    {
+    }
+
+    /// <summary>Back to the pooled default; called just before the tween returns to its pool.</summary>
+    protected virtual void Clear()
+    {
+    }
+
+    internal abstract void ReturnToPool();
+
+    /// <summary>
+    /// Writes the state at <paramref name="position"/> seconds since the start (delay included) and
+    /// returns true once the last loop is done. Callbacks may kill this tween (or anything else): the
+    /// caller checks <see cref="IsAlive"/> afterwards.
+    /// </summary>
+    internal bool Render(double position, bool callbacks)
+    {
+        Position = position;
+        double t = position - Delay;
+        if (t < 0)
+        {
+            // A sequence playing backwards takes a started tween back to its start.
+            if (!Started) return false;
+            t = 0;
+        }
+        if (!Started)
+        {
+            Started = true;
+            Startup();
+            if (!IsAlive) return false;
+        }
+
+        double d = Duration;
+        bool end = false;
+        int loop;
+        double local;
+        if (!IsEndless && t >= d * Loops)
+        {
+            t = d * Loops;
+            loop = Loops - 1;
+            local = d;
+            end = true;
+        }
+        else if (Loops == 1 || d <= 0)
+        {
+            loop = 0;
+            local = d <= 0 ? 0 : t;
+        }
+        else
+        {
+            double whole = Math.Floor(t / d);
+            loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
+            local = t - whole * d;
+        }
+
+        if (!end && CompleteFired) CompleteFired = false;
+
+        bool forward = LoopType != LoopType.Yoyo || (loop & 1) == 0;
+        int version = Version;
+        Advance(local, loop, forward, callbacks);
+        if (Version != version) return false;
+
+        if (callbacks && UpdateCallback != null)
+        {
+            UpdateCallback();
+            if (Version != version) return false;
+        }
+        if (end && !CompleteFired)
+        {
+            CompleteFired = true;
+            if (callbacks)
+            {
+                OnReachedEnd();
+                if (Version != version) return false;
+                CompleteCallback?.Invoke();
+                if (Version != version) return false;
+            }
+        }
+        return end;
+    }
+
+    /// <summary>Puts a started tween back to its start values without callbacks (a restarting sequence).</summary>
+    internal virtual void Rewind()
+    {
+        if (!Started) return;
+        Render(0, callbacks: false);
+        ForgetRenderedState();
+    }
+
+    /// <summary>Lets the next render fire the completion again.</summary>
+    protected void ForgetRenderedState() => CompleteFired = false;
+
+    /// <summary>One loop's progress: seconds into the loop and its direction.</summary>
+    protected virtual void Advance(double local, int loop, bool forward, bool callbacks)
+    {
+        double d = Duration;
+        float progress = d > 0 ? (float)(local / d) : 1f;
+        if (!forward) progress = 1f - progress;
+        float eased = Curve != null ? Easing.Evaluate(Curve, progress) : Easing.Evaluate(Ease, progress);
+        Apply(eased, loop);
+    }
+
+    internal void SetTarget(object? target)
+    {
+        if (target == null && _extras == null) return;
+        var extras = Extras;
+        if (extras.TargetObject != null) Runner.SceneTargetCount--;
+        extras.Target = target;
+        extras.TargetComponent = target as Component;
+        extras.TargetObject = extras.TargetComponent != null ? extras.TargetComponent.SceneObject : target as SceneObject;
+        if (extras.TargetObject != null) Runner.SceneTargetCount++;
+    }
+
+    /// <summary>True when the object or component the tween drives has been destroyed.</summary>
+    internal bool TargetIsGone =>
+        _extras is { TargetObject: { } o } extras && (o.IsDestroyed || (extras.TargetComponent != null && !extras.TargetComponent.IsAlive));
+
+    internal void ResetToDefaults()
+    {
+        Runner = null!;
+        _flags = 0;
+        _extras?.Clear();
+        Duration = 0;
+        Delay = 0;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = Ease.OutQuad;
+        Position = 0;
+        Clear();
+    }
+
+    /// <summary>The outermost sequence holding this tween, or the tween itself.</summary>
+    internal TweenCore Root
+    {
+        get
+        {
+            TweenCore t = this;
+            while (t.Owner != null) t = t.Owner;
+            return t;
+        }
+    }
+
+    /// <summary>Who the tween belongs to, for error messages.</summary>
+    internal string Describe()
+    {
+        var target = Target ?? (this as SequenceTween)?.FirstChildTarget();
+        return target switch
+        {
+            Component c => $"{c.GetType().Name} on '{(c.SceneObject == null ? "?" : c.Name)}'",
+            SceneObject o => $"'{o.Name}'",
+            null => "no target",
+            _ => target.GetType().Name,
+        };
+    }
+}
