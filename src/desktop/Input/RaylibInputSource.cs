@@ -17,6 +17,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly Func<Vector2, Vector2> _windowToScreen;
     private readonly HashSet<int> _extraTouches = new();
     private readonly HashSet<int> _seenTouches = new();
+    private readonly List<int> _liftedTouches = new();
     private Vector2 _lastMouse = new(float.NaN);
     private bool _down;
 
@@ -86,12 +87,16 @@ public sealed class RaylibInputSource : IInputSource
             if (_extraTouches.Add(finger)) events.PointerDown(finger, position);
             else events.PointerMove(finger, position);
         }
-        _extraTouches.RemoveWhere(finger =>
+        // Lifted fingers are cancelled; walked without a lambda so a frame allocates nothing.
+        if (_extraTouches.Count == _seenTouches.Count) return;
+        _liftedTouches.Clear();
+        foreach (int finger in _extraTouches)
+            if (!_seenTouches.Contains(finger)) _liftedTouches.Add(finger);
+        foreach (int finger in _liftedTouches)
         {
-            if (_seenTouches.Contains(finger)) return false;
+            _extraTouches.Remove(finger);
             events.PointerCancel(finger);
-            return true;
-        });
+        }
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

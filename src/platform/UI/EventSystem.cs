@@ -28,7 +28,7 @@ public sealed class EventSystem : SceneSystem
     public static EventSystem? Current => Scene.Current?.GetSystem<EventSystem>();
 
     /// <summary>Picks 3D objects when the pointer is over no user interface; null: the world is not pickable.</summary>
-    public IWorldPointerRaycaster? WorldRaycaster { get; set; }
+    public IWorldPointerRaycaster? WorldRaycaster { get; set; } = new CameraPointerRaycaster();
 
     /// <summary>Whether the mouse hovering without a press produces enter, over and exit (desktop: yes).</summary>
     public bool HoverEnabled { get; set; } = true;
