@@ -1,9 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using LaneClash.Platform;
+using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Bench.Core;
 
-/// <summary>One frame of a scene with 1,000 active components that each do a little work.</summary>
+/// <summary>
+/// One frame of a scene with 1,000 active components that each do a little work and 200 running
+/// tweens (endless, so the count stays put), as in a busy level.
+/// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class FrameStepBenchmarks
@@ -35,6 +39,11 @@ public class FrameStepBenchmarks
             o.AddComponent<Watcher>();
         }
         _scene.Start();
+        for (int i = 0; i < 200; i++)
+        {
+            var target = _scene.Roots[i].Transform;
+            target.ScaleTo(1.2f, 0.5f + i * 0.01f).SetLoops(-1, LoopType.Yoyo);
+        }
         for (int i = 0; i < 10; i++) _scene.Step(1 / 60f);
     }
 
