@@ -40,6 +40,9 @@ public sealed class Scene : IDisposable
 
     internal static long NextSequence() => Interlocked.Increment(ref _sequence);
 
+    /// <summary>Forgets the current scene (tests that start a fresh game call this through the engine reset).</summary>
+    public static void ResetStatics() => Current = null;
+
     public Scene MakeCurrent()
     {
         Current = this;
