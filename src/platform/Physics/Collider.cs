@@ -8,12 +8,10 @@ namespace LaneClash.Platform.Physics;
 /// scale. Contacts need a trigger on at least one side and a <see cref="Rigidbody"/> on at least one
 /// side (on the collider's object or an ancestor).
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     /// <summary>A trigger reports contacts but does not block.</summary>
     public bool IsTrigger;
-
-    private PhysicsWorld? _world;
 
     /// <summary>Fresh for every registration, so a collider switched off and on again starts new contacts.</summary>
     internal int Id;
@@ -70,23 +68,7 @@ public abstract class Collider : Component
 
     internal abstract PhysicsShape GetShape();
 
-    protected internal override void OnEnable()
-    {
-        var scene = SceneObject.Scene;
-        if (scene == null) return;
-        _world = scene.GetSystem<PhysicsWorld>();
-        _world.Register(this);
-    }
+    private protected override void Join(PhysicsWorld world) => world.Register(this);
 
-    protected internal override void OnDisable()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
+    private protected override void Leave(PhysicsWorld world) => world.Unregister(this);
 }

@@ -8,9 +8,8 @@ namespace LaneClash.Platform.Physics;
 /// is touched, however fast it goes. Setting the transform directly is a teleport and is not swept;
 /// <see cref="MovePosition"/> is. Bodies do not push each other: contacts are reported, not resolved.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : PhysicsComponent
 {
-    private PhysicsWorld? _world;
     private float _mass = 1f;
     private Vector3 _accumulatedAcceleration;
     private Vector3? _targetPosition;
@@ -113,23 +112,7 @@ public sealed class Rigidbody : Component
         StepDisplacement = end - start;
     }
 
-    protected internal override void OnEnable()
-    {
-        var scene = SceneObject.Scene;
-        if (scene == null) return;
-        _world = scene.GetSystem<PhysicsWorld>();
-        _world.Register(this);
-    }
+    private protected override void Join(PhysicsWorld world) => world.Register(this);
 
-    protected internal override void OnDisable()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
-
-    protected internal override void OnDestroy()
-    {
-        _world?.Unregister(this);
-        _world = null;
-    }
+    private protected override void Leave(PhysicsWorld world) => world.Unregister(this);
 }

@@ -23,19 +23,6 @@ public sealed class ContentSizeFitter : Component
     }
 
     // The fitter's own rectangle must not feed its own size back, so a layout element on it is skipped.
-    private static float PreferredOfContent(RectTransform rt, int axis)
-    {
-        var components = rt.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is LayoutGroup g && g.IsActiveAndEnabled) return g.GetPreferredSize(axis);
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Text t && t.IsActiveAndEnabled)
-            {
-                var p = t.PreferredSize;
-                return axis == 0 ? p.X : p.Y;
-            }
-        }
-        return LayoutUtility.GetPreferredSize(rt, axis);
-    }
+    private static float PreferredOfContent(RectTransform rt, int axis) =>
+        LayoutUtility.TryGetContentPreferredSize(rt, axis, out float size) ? size : LayoutUtility.GetPreferredSize(rt, axis);
 }

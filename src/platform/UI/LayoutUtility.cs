@@ -16,21 +16,34 @@ public static class LayoutUtility
         var e = Element(rect);
         float v = e == null ? -1f : axis == 0 ? e.PreferredWidth : e.PreferredHeight;
         if (v >= 0f) return MathF.Max(v, GetMinSize(rect, axis));
+        if (TryGetContentPreferredSize(rect, axis, out float content)) return content;
+        var size = rect.Size;
+        return axis == 0 ? size.X : size.Y;
+    }
+
+    /// <summary>What the element's content asks for: its layout group's preferred size, else its text's.</summary>
+    internal static bool TryGetContentPreferredSize(RectTransform rect, int axis, out float size)
+    {
         var components = rect.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is LayoutGroup g && g.IsActiveAndEnabled) return g.GetPreferredSize(axis);
+            if (components[i] is LayoutGroup g && g.IsActiveAndEnabled)
+            {
+                size = g.GetPreferredSize(axis);
+                return true;
+            }
         }
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Text t && t.IsActiveAndEnabled)
             {
                 var p = t.PreferredSize;
-                return axis == 0 ? p.X : p.Y;
+                size = axis == 0 ? p.X : p.Y;
+                return true;
             }
         }
-        var size = rect.Size;
-        return axis == 0 ? size.X : size.Y;
+        size = 0f;
+        return false;
     }
 
     public static float GetFlexibleSize(RectTransform rect, int axis)
