@@ -7,24 +7,8 @@ using Xunit;
 
 namespace LaneClash.Tests.Platform.Persistence;
 
-public sealed class DamagedDatabaseTests : IDisposable
+public sealed class DamagedDatabaseTests : StoreFixture
 {
-    private readonly TempFolder _folder = new();
-    private readonly RecordingLogSink _log = new();
-
-    public DamagedDatabaseTests()
-    {
-        Log.ResetStatics();
-        Storage.ResetStatics();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Storage.ResetStatics();
-        _folder.Dispose();
-    }
-
     private string DbPath => _folder.File(GameDatabase.FileName);
 
     /// <summary>A real save with enough rows to span many pages, closed cleanly.</summary>

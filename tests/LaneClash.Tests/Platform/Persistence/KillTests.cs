@@ -8,22 +8,8 @@ using Xunit;
 namespace LaneClash.Tests.Platform.Persistence;
 
 /// <summary>A write that has returned must be in the file even if the game is killed right after it.</summary>
-public sealed class KillTests : IDisposable
+public sealed class KillTests : StoreFixture
 {
-    private readonly TempFolder _folder = new();
-
-    public KillTests()
-    {
-        Log.ResetStatics();
-        Storage.ResetStatics();
-    }
-
-    public void Dispose()
-    {
-        Storage.ResetStatics();
-        _folder.Dispose();
-    }
-
     [Fact]
     public async Task A_value_written_just_before_a_kill_is_there_on_reopen()
     {

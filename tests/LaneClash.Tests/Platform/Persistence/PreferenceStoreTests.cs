@@ -5,25 +5,8 @@ using Xunit;
 
 namespace LaneClash.Tests.Platform.Persistence;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : StoreFixture
 {
-    private readonly TempFolder _folder = new();
-    private readonly RecordingLogSink _log = new();
-
-    public PreferenceStoreTests()
-    {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Storage.ResetStatics();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Storage.ResetStatics();
-        _folder.Dispose();
-    }
-
     private GameDatabase OpenFolder()
     {
         var result = GameDatabase.Open(_folder.Path);

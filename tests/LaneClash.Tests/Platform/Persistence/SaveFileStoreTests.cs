@@ -7,24 +7,8 @@ using Xunit;
 
 namespace LaneClash.Tests.Platform.Persistence;
 
-public sealed class SaveFileStoreTests : IDisposable
+public sealed class SaveFileStoreTests : StoreFixture
 {
-    private readonly TempFolder _folder = new();
-    private readonly RecordingLogSink _log = new();
-
-    public SaveFileStoreTests()
-    {
-        Log.ResetStatics();
-        Storage.ResetStatics();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        Storage.ResetStatics();
-        _folder.Dispose();
-    }
-
     public sealed class Upgrade
     {
         public string id = "";

@@ -10,27 +10,8 @@ using Xunit;
 
 namespace LaneClash.Tests.Platform.Services;
 
-public sealed class ServicesTests : IDisposable
+public sealed class ServicesTests : StoreFixture
 {
-    private readonly TempFolder _folder = new();
-    private readonly RecordingLogSink _log = new();
-
-    public ServicesTests()
-    {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Storage.ResetStatics();
-        PlatformServices.ResetStatics();
-        Log.AddSink(_log);
-    }
-
-    public void Dispose()
-    {
-        PlatformServices.ResetStatics();
-        Storage.ResetStatics();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void Analytics_appends_one_json_line_per_event_with_text_escaped()
     {
