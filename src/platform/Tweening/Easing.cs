@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -11,7 +13,16 @@ public static class Easing
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
+    /// <remarks>The default and the linear easing are worked out inline; every frame of most tweens comes here.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
+    {
+        if (ease == Ease.OutQuad) return t * (2f - t);
+        if (ease == Ease.Linear) return t;
+        return EvaluateAny(ease, t);
+    }
+
+    private static float EvaluateAny(Ease ease, float t)
     {
         switch (ease)
         {

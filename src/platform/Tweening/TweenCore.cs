@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -38,6 +40,22 @@ internal abstract class TweenCore
         Started = 32,
         CompleteFired = 64,
         HasFrom = 128,
+
+        // Mirrors of "is this set" for state kept in the extras, so a frame decides what a tween
+        // needs from its flags alone, without reaching into a second object.
+        Owned = 256,
+        SceneTarget = 512,
+        Curved = 1024,
+        HasUpdateCallback = 2048,
+
+        /// <summary>Steps children on a timeline of its own (a sequence); fixed for the object's life.</summary>
+        Timeline = 4096,
+    }
+
+    /// <summary>A sequence passes true: its frames never take the quiet step.</summary>
+    protected TweenCore(bool hasTimeline = false)
+    {
+        if (hasTimeline) _flags = Flag.Timeline;
     }
 
     private bool Get(Flag flag) => (_flags & flag) != 0;
@@ -101,6 +119,7 @@ internal abstract class TweenCore
         set
         {
             if (value != null || _extras != null) Extras.Owner = value;
+            Set(Flag.Owned, value != null);
         }
     }
 
@@ -110,6 +129,7 @@ internal abstract class TweenCore
         set
         {
             if (value != null || _extras != null) Extras.Curve = value;
+            Set(Flag.Curved, value != null);
         }
     }
 
@@ -123,6 +143,7 @@ internal abstract class TweenCore
         set
         {
             if (value != null || _extras != null) Extras.UpdateCallback = value;
+            Set(Flag.HasUpdateCallback, value != null);
         }
     }
 
@@ -143,6 +164,12 @@ internal abstract class TweenCore
             if (value != null || _extras != null) Extras.KillCallback = value;
         }
     }
+
+    /// <summary>Live, on its own (not inside a sequence) and not paused: the runner steps it this frame.</summary>
+    internal bool SteppedByRunner => (_flags & (Flag.Alive | Flag.Owned | Flag.Paused)) == Flag.Alive;
+
+    /// <summary>Its target is a scene object or a component, which may be destroyed under it.</summary>
+    internal bool HasSceneTarget => Get(Flag.SceneTarget);
 
     internal bool IsEndless => Loops < 0;
 
@@ -209,9 +236,7 @@ internal abstract class TweenCore
         }
         else
         {
-            double whole = Math.Floor(t / d);
-            loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
-            local = t - whole * d;
+            (loop, local) = SplitLoops(t, d);
         }
 
         if (!end && CompleteFired) CompleteFired = false;
@@ -238,6 +263,51 @@ internal abstract class TweenCore
             }
         }
         return end;
+    }
+
+    /// <summary>Which loop <paramref name="t"/> seconds after the delay fall in, and how far into it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (int Loop, double Local) SplitLoops(double t, double d)
+    {
+        double whole = Math.Floor(t / d);
+        return (whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole, t - whole * d);
+    }
+
+    // The flags a quiet step needs: started, and none of the others set.
+    private const Flag QuietMask = Flag.Started | Flag.Timeline | Flag.Curved | Flag.HasUpdateCallback | Flag.CompleteFired;
+
+    /// <summary>
+    /// The runner's fast path for the common frame, when a tween only has a value to write: started,
+    /// past its delay, short of its end, no curve, no update callback, not a sequence. It writes what
+    /// <see cref="Render"/> would for <see cref="Position"/> and returns true; otherwise it changes
+    /// nothing and returns false, and the runner falls back to Render. Render runs a few virtual calls
+    /// and callback checks a quiet frame does not need, which over thousands of tweens is most of the
+    /// frame. Keep it in step with Render and <see cref="Advance"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TryStepQuietly()
+    {
+        if ((_flags & QuietMask) != Flag.Started) return false;
+        double t = Position - Delay;
+        double d = Duration;
+        if (!(t >= 0) || !(d > 0)) return false;
+        int loop;
+        double local;
+        if (Loops == 1)
+        {
+            if (t >= d) return false;
+            loop = 0;
+            local = t;
+        }
+        else
+        {
+            if (!IsEndless && t >= d * Loops) return false;
+            (loop, local) = SplitLoops(t, d);
+        }
+        float progress = (float)(local / d);
+        if (LoopType == LoopType.Yoyo && (loop & 1) != 0) progress = 1f - progress;
+        Apply(Easing.Evaluate(Ease, progress), loop);
+        return true;
     }
 
     /// <summary>Puts a started tween back to its start values without callbacks (a restarting sequence).</summary>
@@ -270,6 +340,7 @@ internal abstract class TweenCore
         extras.TargetComponent = target as Component;
         extras.TargetObject = extras.TargetComponent != null ? extras.TargetComponent.SceneObject : target as SceneObject;
         if (extras.TargetObject != null) Runner.SceneTargetCount++;
+        Set(Flag.SceneTarget, extras.TargetObject != null);
     }
 
     /// <summary>True when the object or component the tween drives has been destroyed.</summary>
@@ -279,7 +350,7 @@ internal abstract class TweenCore
     internal void ResetToDefaults()
     {
         Runner = null!;
-        _flags = 0;
+        _flags &= Flag.Timeline;
         _extras?.Clear();
         Duration = 0;
         Delay = 0;

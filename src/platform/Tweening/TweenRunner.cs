@@ -46,8 +46,8 @@ public sealed class TweenRunner : SceneSystem
                 for (; i < count; i++)
                 {
                     var t = items[i]!;
-                    if (!t.IsAlive || t.Owner != null || t.Paused) continue;
-                    if (t.TargetObject != null && t.TargetIsGone)
+                    if (!t.SteppedByRunner) continue;
+                    if (t.HasSceneTarget && t.TargetIsGone)
                     {
                         KillCore(t);
                         continue;
@@ -56,6 +56,7 @@ public sealed class TweenRunner : SceneSystem
                     // A frame with no time for it (time scale 0) changes nothing once it has started.
                     if (delta == 0f && t.Started) continue;
                     t.Position += delta;
+                    if (t.TryStepQuietly()) continue;
                     if (t.Render(t.Position, callbacks: true) && t.IsAlive) KillCore(t);
                 }
             }

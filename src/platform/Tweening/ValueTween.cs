@@ -56,7 +56,9 @@ internal sealed class ValueTween<T, TOps> : TweenCore
             value = TOps.Lerp(TOps.Shift(From, To, loop), TOps.Shift(From, To, loop + 1), eased);
         else
             value = TOps.Lerp(From, To, eased);
-        BoundSetter!(Bound!, value);
+        // A plain setter is called straight, skipping the adapter's second delegate call.
+        if (ReferenceEquals(BoundSetter, PlainSetter)) Unsafe.As<Action<T>>(Bound!)(value);
+        else BoundSetter!(Bound!, value);
     }
 
     protected override void Clear()

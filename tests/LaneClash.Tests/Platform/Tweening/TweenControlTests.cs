@@ -100,6 +100,51 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
+    public void Settings_changed_mid_flight_take_effect_on_the_next_frame()
+    {
+        var h = Tween.Float(0f, 1f, 1f, v => _a = v).SetEase(Ease.Linear);
+        Frames(2);
+        Assert.Equal(0.2f, _a, 3);
+
+        int updates = 0;
+        h.OnUpdate(() => updates++);
+        Frames(1);
+        h.OnUpdate(null);
+        Frames(1);
+        Assert.Equal(1, updates);
+
+        // A flat curve holds the value at 1, then plain easing takes over again.
+        h.SetEase(new AnimationCurve(new Keyframe(0, 1), new Keyframe(1, 1)));
+        Frames(1);
+        Assert.Equal(1f, _a, 3);
+        h.SetEase(Ease.Linear);
+        Frames(1);
+        Assert.Equal(0.6f, _a, 3);
+
+        h.SetLoops(3, LoopType.Yoyo);
+        Frames(6);
+        Assert.Equal(0.8f, _a, 3); // 1.2 s in: on the way back
+    }
+
+    [Fact]
+    public void A_pooled_tween_starts_its_next_life_with_nothing_of_its_last()
+    {
+        // The first sequence and its child go back to their pools and are handed out again below.
+        Tween.Sequence().Append(Tween.Float(0f, 1f, 0.2f, v => _a = v).OnUpdate(() => _c++).SetEase(Ease.Linear));
+        Frames(4);
+        Assert.Equal(1f, _a);
+        _c = 0;
+
+        var sequence = Tween.Sequence().Append(Tween.Float(0f, 1f, 1f, v => _b = v).SetEase(Ease.Linear));
+        var plain = Tween.Float(0f, 1f, 1f, v => _a = v).SetEase(Ease.Linear);
+        Frames(3);
+        Assert.Equal(0.3f, _b, 3); // still driven by its sequence
+        Assert.Equal(0.3f, _a, 3);
+        Assert.Equal(0, _c);
+        Assert.True(sequence.IsActive && plain.IsActive);
+    }
+
+    [Fact]
     public void Callbacks_may_kill_and_start_tweens_during_a_step()
     {
         TweenHandle later = default, started = default;
