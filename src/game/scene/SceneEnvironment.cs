@@ -10,6 +10,11 @@ public static class SceneEnvironment
     public static readonly Color SkyTop = Color.Hex("#4FA8F0");
     public static readonly Color SkyBottom = Color.Hex("#CFEFFF");
     public static readonly Color Grass = Color.Hex("#6CCB5F");
+    public static readonly Color GrassStripe = Color.Hex("#62BD55");
+
+    /// <summary>The ground is mowed in bands across the road's direction, so speed reads at a glance.</summary>
+    private const float StripeDepth = 6f;
+    private const float GroundSize = 400f;
     public static readonly Color Ambient = Color.Hex("#8A9DB5");
 
     public static void Build()
@@ -32,10 +37,23 @@ public static class SceneEnvironment
 
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.01f, 60f);
-        ground.Transform.LocalScale = new Vector3(400f, 1f, 400f);
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Mesh.Plane;
-        renderer.SharedMaterial = new Material("Grass", Grass);
+        renderer.Mesh = StripedGround();
+        renderer.SharedMaterial = new Material("Grass", Color.White);
         renderer.CastShadows = false;
+    }
+
+    private static Mesh StripedGround()
+    {
+        var builder = new MeshBuilder();
+        float half = GroundSize / 2f;
+        int stripes = (int)(GroundSize / StripeDepth);
+        for (int i = 0; i < stripes; i++)
+        {
+            float z0 = -half + i * StripeDepth, z1 = z0 + StripeDepth;
+            builder.AddQuad(new Vector3(-half, 0f, z0), new Vector3(-half, 0f, z1), new Vector3(half, 0f, z1), new Vector3(half, 0f, z0),
+                Vector3.UnitY, i % 2 == 0 ? Grass : GrassStripe);
+        }
+        return builder.ToMesh("Striped Ground");
     }
 }
