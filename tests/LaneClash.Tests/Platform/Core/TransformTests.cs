@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Splines;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;
@@ -70,6 +71,30 @@ public sealed class TransformTests
         piece.Transform.Rotate(new Vector3(0, angle, 0));
         Assert.Equal(90f, angle, 3);
         Near(previousEnd, piece.Transform.Forward);
+    }
+
+    [Fact]
+    public void ARoadPieceWhoseSplineStartsToTheLeftIsTurnedOntoThePreviousPiecesEnd()
+    {
+        var previous = new SceneObject("straight").AddComponent<SplineComputer>();
+        previous.SetPoints(new[] { Vector3.Zero, new Vector3(0, 0, 10) }, SplineSpace.Local);
+
+        // The new piece's road leaves its root towards -x (90 degrees to the left), then bends forward.
+        var piece = new SceneObject("bend").AddComponent<SplineComputer>();
+        piece.SetPoints(new[] { Vector3.Zero, new Vector3(-5, 0, 0), new Vector3(-10, 0, 5) }, SplineSpace.Local);
+        piece.Transform.Position = previous.EvaluatePosition(1);
+
+        var a = piece.Evaluate(0).Direction;
+        var b = previous.Evaluate(1).Direction;
+        float angle = VectorMath.SignedAngle(a, b, Vector3.UnitY);
+        piece.Transform.Rotate(new Vector3(0, angle, 0));
+        piece.Rebuild();
+
+        // The curve's start leans a little into the bend, so the turn is a shade over 90 degrees.
+        Assert.InRange(angle, 89f, 91.5f);
+        Near(b, piece.Evaluate(0).Direction);
+        Near(new Vector3(0, 0, 10), piece.EvaluatePosition(0));
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 15), piece.GetPoint(1, SplineSpace.World).Position) < 0.1f);
     }
 
     [Fact]
