@@ -17,6 +17,10 @@ internal abstract class TweenCore
     internal double Position;
 
     internal int Version;
+
+    /// <summary>Its slot in the runner's dense lane while it steps there (see <see cref="TweenLaneEntry"/>); -1 otherwise.</summary>
+    internal int LaneSlot = -1;
+
     internal float Duration;
     internal float Delay;
 
@@ -288,27 +292,63 @@ internal abstract class TweenCore
     internal bool TryStepQuietly()
     {
         if ((_flags & QuietMask) != Flag.Started) return false;
-        double t = Position - Delay;
-        double d = Duration;
+        if (!QuietProgress(Position, Delay, Duration, Loops, LoopType, out int loop, out float progress)) return false;
+        Apply(Easing.Evaluate(Ease, progress), loop);
+        return true;
+    }
+
+    /// <summary>
+    /// The loop and un-eased progress at <paramref name="position"/> when that frame is quiet: past the
+    /// delay, short of the end, with a duration. Shared by the quiet step and the runner's dense lane,
+    /// so both land exactly where <see cref="Render"/> would.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool QuietProgress(double position, float delay, float duration, int loops, LoopType loopType, out int loop, out float progress)
+    {
+        double t = position - delay;
+        double d = duration;
+        loop = 0;
+        progress = 0f;
         if (!(t >= 0) || !(d > 0)) return false;
-        int loop;
         double local;
-        if (Loops == 1)
+        if (loops == 1)
         {
             if (t >= d) return false;
-            loop = 0;
             local = t;
         }
         else
         {
-            if (!IsEndless && t >= d * Loops) return false;
+            if (loops >= 0 && t >= d * loops) return false;
             (loop, local) = SplitLoops(t, d);
         }
-        float progress = (float)(local / d);
-        if (LoopType == LoopType.Yoyo && (loop & 1) != 0) progress = 1f - progress;
-        Apply(Easing.Evaluate(Ease, progress), loop);
+        progress = (float)(local / d);
+        if (loopType == LoopType.Yoyo && (loop & 1) != 0) progress = 1f - progress;
         return true;
     }
+
+    /// <summary>
+    /// Fills <paramref name="entry"/> for the dense lane when this tween may step there: quiet, on its
+    /// own, running, with no scene target to watch (that check needs the object), and of a kind the
+    /// lane knows how to write.
+    /// </summary>
+    internal bool TryFillLaneEntry(ref TweenLaneEntry entry)
+    {
+        const Flag mask = QuietMask | Flag.Alive | Flag.Owned | Flag.Paused | Flag.SceneTarget;
+        if ((_flags & mask) != (Flag.Started | Flag.Alive)) return false;
+        if (!FillLaneValue(ref entry)) return false;
+        entry.Position = Position;
+        entry.Duration = Duration;
+        entry.Delay = Delay;
+        entry.Loops = Loops;
+        entry.Ease = Ease;
+        entry.LoopType = LoopType;
+        entry.Unscaled = Unscaled;
+        entry.Joined = true;
+        return true;
+    }
+
+    /// <summary>The value half of a lane entry; only float value tweens have one.</summary>
+    protected virtual bool FillLaneValue(ref TweenLaneEntry entry) => false;
 
     /// <summary>Puts a started tween back to its start values without callbacks (a restarting sequence).</summary>
     internal virtual void Rewind()
@@ -350,6 +390,7 @@ internal abstract class TweenCore
     internal void ResetToDefaults()
     {
         Runner = null!;
+        LaneSlot = -1;
         _flags &= Flag.Timeline;
         _extras?.Clear();
         Duration = 0;

@@ -61,6 +61,17 @@ internal sealed class ValueTween<T, TOps> : TweenCore
         else BoundSetter!(Bound!, value);
     }
 
+    // Keep in step with Apply: the runner's lane writes a float tween's value the same way.
+    protected override bool FillLaneValue(ref TweenLaneEntry entry)
+    {
+        if (typeof(T) != typeof(float) || typeof(TOps) != typeof(FloatOps) || BoundSetter == null) return false;
+        entry.From = Unsafe.As<T, float>(ref From);
+        entry.To = Unsafe.As<T, float>(ref To);
+        entry.Bound = Bound;
+        entry.BoundSetter = ReferenceEquals(BoundSetter, PlainSetter) ? null : Unsafe.As<Action<object, float>>(BoundSetter);
+        return true;
+    }
+
     protected override void Clear()
     {
         From = default;

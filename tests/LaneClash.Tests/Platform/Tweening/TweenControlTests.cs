@@ -127,6 +127,53 @@ public class TweenControlTests : TweenFixture
     }
 
     [Fact]
+    public void Running_float_tweens_keep_their_time_when_killed_neighbours_are_swept_from_the_list()
+    {
+        var values = new float[6];
+        var handles = new TweenHandle[6];
+        for (int i = 0; i < handles.Length; i++)
+        {
+            int k = i;
+            handles[i] = Tween.Float(0f, 1f, 1f, v => values[k] = v).SetEase(Ease.Linear);
+        }
+        Frames(3);
+        Assert.Equal(0.3f, handles[5].Elapsed, 3);
+
+        // The survivors move down the list at the next frame; their clocks must move with them.
+        handles[0].Kill();
+        handles[2].Kill();
+        Frames(3);
+        Assert.Equal(0.6f, handles[5].Elapsed, 3);
+        handles[3].SetDelay(0.3f); // now 0.3 s into its run, not 0.6 s
+        Frames(1);
+        Assert.Equal(new[] { 0.3f, 0.7f, 0.3f, 0.4f, 0.7f, 0.7f }, values.Select(v => MathF.Round(v, 3)));
+
+        Frames(5);
+        Assert.Equal(new[] { 1f, 1f, 1f }, new[] { values[1], values[4], values[5] });
+        Assert.True(handles[3].IsActive);
+        Frames(2);
+        Assert.Equal(1f, values[3]);
+        Assert.Equal(0, Runner.ActiveCount);
+    }
+
+    [Fact]
+    public void A_setter_that_starts_many_tweens_costs_the_tweens_after_it_no_time()
+    {
+        // Enough new tweens to grow the runner's storage in the middle of a step.
+        int calls = 0;
+        Tween.Float(0f, 1f, 1f, _ =>
+        {
+            if (++calls == 3)
+                for (int i = 0; i < 300; i++) Tween.Float(0f, 1f, 10f, static _ => { });
+        });
+        var after = Tween.Float(0f, 1f, 1f, v => _a = v).SetEase(Ease.Linear);
+        Frames(5);
+        Assert.Equal(0.5f, after.Elapsed, 3);
+        Assert.Equal(0.5f, _a, 3);
+        Assert.Equal(302, Runner.ActiveCount);
+    }
+
+    [Fact]
     public void A_pooled_tween_starts_its_next_life_with_nothing_of_its_last()
     {
         // The first sequence and its child go back to their pools and are handed out again below.
