@@ -10,9 +10,7 @@ namespace LaneClash.Desktop;
 /// </summary>
 public static class DesktopCommandLine
 {
-    public readonly record struct Outcome(DesktopOptions? Options, int ExitCode);
-
-    public static Outcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save database, logs and window placement.", HelpName = "DIR" };
         dataDir.Validators.Add(r =>
@@ -68,9 +66,9 @@ public static class DesktopCommandLine
         // A mistyped option should get its one-line reason, not the whole help page.
         if (parseResult.Action is ParseErrorAction onError) onError.ShowHelp = false;
         int code = parseResult.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
-        if (parsed != null) return new Outcome(parsed, ExitCodes.Ok);
+        if (parsed != null) return new CommandLineOutcome(parsed, ExitCodes.Ok);
         // Help (or --version) ran instead of the program: a clean stop. Errors and conflicts are not.
-        return new Outcome(null, parseResult.Errors.Count > 0 ? Math.Max(code, ExitCodes.InvalidOptions) : code);
+        return new CommandLineOutcome(null, parseResult.Errors.Count > 0 ? Math.Max(code, ExitCodes.InvalidOptions) : code);
     }
 
     private static string? FindConflict(DesktopOptions options, bool atFrameGiven)

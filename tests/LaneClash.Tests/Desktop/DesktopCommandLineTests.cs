@@ -5,7 +5,7 @@ namespace LaneClash.Tests.Desktop;
 
 public sealed class DesktopCommandLineTests
 {
-    private static (DesktopCommandLine.Outcome Outcome, string Output, string Error) Parse(string commandLine)
+    private static (CommandLineOutcome Outcome, string Output, string Error) Parse(string commandLine)
     {
         var output = new StringWriter();
         var error = new StringWriter();
