@@ -108,7 +108,7 @@ public sealed class CameraBrain : Component
     protected internal override void OnEnable()
     {
         var scene = SceneObject.Scene;
-        if (scene != null) (scene.FindSystem<CameraBrainSystem>() ?? scene.GetSystem<CameraBrainSystem>()).Register(this);
+        if (scene != null) scene.GetSystem<CameraBrainSystem>().Register(this);
     }
 
     protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<CameraBrainSystem>()?.Unregister(this);

@@ -101,7 +101,7 @@ public sealed class VirtualCamera : Component
         ActivationSequence = Interlocked.Increment(ref _activationCounter);
         _hasState = false;
         var scene = SceneObject.Scene;
-        if (scene != null) (scene.FindSystem<CameraBrainSystem>() ?? scene.GetSystem<CameraBrainSystem>()).Register(this);
+        if (scene != null) scene.GetSystem<CameraBrainSystem>().Register(this);
     }
 
     protected internal override void OnDisable() => SceneObject.Scene?.FindSystem<CameraBrainSystem>()?.Unregister(this);

@@ -24,7 +24,7 @@ public sealed class RenderRegistry : SceneSystem
     }
 
     /// <summary>The scene's registry, made on first use. Looked up without allocating, so it is safe every frame.</summary>
-    public static RenderRegistry Of(Scene scene) => scene.FindSystem<RenderRegistry>() ?? scene.GetSystem<RenderRegistry>();
+    public static RenderRegistry Of(Scene scene) => scene.GetSystem<RenderRegistry>();
 
     internal static void Add<T>(List<T> list, T item) where T : class
     {

@@ -9,8 +9,7 @@ public sealed class PauseControllerTests
 {
     public PauseControllerTests()
     {
-        Log.ResetStatics();
-        BackHandlers.ResetStatics();
+        EngineStatics.ResetAll();
     }
 
     // Steps: F = window focused this frame, U = not focused, E = Esc pressed.

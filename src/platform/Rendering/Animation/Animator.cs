@@ -313,7 +313,7 @@ public sealed class Animator : Component
         _stateIndex = -1;
         _stateTime = 0f;
         var scene = SceneObject.Scene;
-        if (scene != null) (scene.FindSystem<AnimatorSystem>() ?? scene.GetSystem<AnimatorSystem>()).Register(this);
+        if (scene != null) scene.GetSystem<AnimatorSystem>().Register(this);
     }
 
     protected internal override void OnDisable()

@@ -178,7 +178,7 @@ public sealed class ParticleEffect : Component
         if (registry == null) return;
         RenderRegistry.Add(registry.ParticleEffects, this);
         var scene = SceneObject.Scene!;
-        if (scene.FindSystem<ParticleSimulation>() == null) scene.GetSystem<ParticleSimulation>();
+        scene.GetSystem<ParticleSimulation>();
         if (PlayOnEnable) Play();
     }
 

@@ -1,4 +1,5 @@
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Audio;
 
 using Xunit;
@@ -15,11 +16,7 @@ public sealed class AudioSourceTests : IDisposable
 
     public AudioSourceTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        AudioSettings.ResetStatics();
-        AudioOutput.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         AudioOutput.Backend = _backend;
         _scene = new Scene().MakeCurrent();
@@ -28,8 +25,7 @@ public sealed class AudioSourceTests : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
-        AudioOutput.ResetStatics();
-        AudioSettings.ResetStatics();
+        EngineStatics.ResetAll();
     }
 
     private static AudioClip Silence(string name, float seconds) => new(name, 1000, 1, new float[(int)(seconds * 1000)]);

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Cameras;
 
 using Xunit;
@@ -16,9 +17,7 @@ public class CameraBrainTests
 
     public CameraBrainTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
         var o = new SceneObject("Main Camera") { Tag = "MainCamera" };
         _camera = o.AddComponent<Camera>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Cameras;
 
 using Xunit;
@@ -13,9 +14,7 @@ public class CameraNoiseTests
 
     public CameraNoiseTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
     }
 

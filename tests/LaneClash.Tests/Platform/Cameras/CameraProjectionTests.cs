@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Cameras;
 
 using Xunit;
@@ -13,9 +14,7 @@ public class CameraProjectionTests
 
     public CameraProjectionTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
+        EngineStatics.ResetAll();
         Screen.SetSize(540, 960);
         _scene = new Scene().MakeCurrent();
     }

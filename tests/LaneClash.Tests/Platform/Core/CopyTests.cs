@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;
@@ -10,8 +11,7 @@ public sealed class CopyTests
 
     public CopyTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
         _scene.Start();
     }

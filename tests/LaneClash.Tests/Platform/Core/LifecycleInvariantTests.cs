@@ -1,5 +1,6 @@
 using CsCheck;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;
@@ -12,8 +13,7 @@ public sealed class LifecycleInvariantTests
 {
     public LifecycleInvariantTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
+        EngineStatics.ResetAll();
     }
 
     /// <summary>Checks its own step order as it goes and records any violation.</summary>

@@ -1,4 +1,5 @@
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;
@@ -10,8 +11,7 @@ public sealed class LifecycleTests
 
     public LifecycleTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         _scene = new Scene().MakeCurrent();
     }

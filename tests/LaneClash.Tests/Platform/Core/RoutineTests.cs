@@ -1,5 +1,6 @@
 using System.Collections;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;
@@ -10,8 +11,7 @@ public sealed class RoutineTests
 
     public RoutineTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
     }
 

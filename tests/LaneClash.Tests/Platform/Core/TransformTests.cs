@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Splines;
 using Xunit;
 
@@ -11,8 +12,7 @@ public sealed class TransformTests
 
     public TransformTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
+        EngineStatics.ResetAll();
         new Scene().MakeCurrent();
     }
 

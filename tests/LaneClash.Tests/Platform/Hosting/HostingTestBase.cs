@@ -10,13 +10,7 @@ public abstract class HostingTestBase
 
     protected HostingTestBase()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        LaunchOptions.ResetStatics();
-        HostControls.ResetStatics();
-        BackHandlers.ResetStatics();
-        GameStatusRegistry.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(LogLines);
         new Scene().MakeCurrent();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using Xunit;
 using PInput = LaneClash.Platform.Input.Input;
@@ -14,10 +15,7 @@ public sealed class InputTests
 
     public InputTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        PInput.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         _scene = new Scene().MakeCurrent();
         _scene.GetSystem<InputSystem>();

@@ -1,10 +1,9 @@
 using LaneClash.Platform;
-using LaneClash.Platform.Persistence;
-using LaneClash.Platform.Services;
+using LaneClash.Platform.Hosting;
 
 namespace LaneClash.Tests.Platform.Persistence;
 
-/// <summary>A fresh temporary data folder, a fresh store and service set, and a log to read back.</summary>
+/// <summary>A fresh engine (in-memory store, recording services), a temporary data folder and a log to read back.</summary>
 public abstract class StoreFixture : IDisposable
 {
     protected readonly TempFolder _folder = new();
@@ -12,17 +11,13 @@ public abstract class StoreFixture : IDisposable
 
     protected StoreFixture()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Storage.ResetStatics();
-        PlatformServices.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
     }
 
     public void Dispose()
     {
-        PlatformServices.ResetStatics();
-        Storage.ResetStatics();
+        EngineStatics.ResetAll();
         _folder.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Physics;
 
 using Xunit;
@@ -15,11 +16,7 @@ public class RaycastTests
 
     public RaycastTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        Layers.ResetStatics();
-        PhysicsQueries.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Physics;
 
 using Xunit;
@@ -16,10 +17,7 @@ public class RigidbodyTests
 
     public RigidbodyTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        PhysicsSettings.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         _scene = new Scene().MakeCurrent();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Physics;
 
 using Xunit;
@@ -17,11 +18,7 @@ public class TriggerContactTests
 
     public TriggerContactTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        Layers.ResetStatics();
-        PhysicsSettings.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         _scene = new Scene().MakeCurrent();
     }

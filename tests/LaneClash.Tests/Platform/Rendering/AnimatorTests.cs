@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Rendering;
 
 using Xunit;
@@ -14,9 +15,7 @@ public class AnimatorTests
 
     public AnimatorTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
+        EngineStatics.ResetAll();
         _scene = new Scene().MakeCurrent();
     }
 

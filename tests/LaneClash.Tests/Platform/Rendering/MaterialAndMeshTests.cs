@@ -1,6 +1,7 @@
 using System.Numerics;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Rendering;
 
 using Xunit;
@@ -11,10 +12,7 @@ public class MaterialAndMeshTests
 {
     public MaterialAndMeshTests()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        QualitySettings.ResetStatics();
+        EngineStatics.ResetAll();
         new Scene().MakeCurrent();
     }
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Resources;
 using LaneClash.Tests.Platform.Persistence;
 
@@ -18,8 +19,7 @@ public sealed class ResourcesTests : IDisposable
 
     public ResourcesTests()
     {
-        Log.ResetStatics();
-        Resources.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(_log);
         _root = Path.Combine(_outside.Path, "content");
         Directory.CreateDirectory(Path.Combine(_root, "Stages"));

@@ -1,4 +1,5 @@
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Tests.Platform.Tweening;
@@ -11,9 +12,7 @@ public abstract class TweenFixture
 
     protected TweenFixture()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(LogLines);
         Scene = new Scene().MakeCurrent();
         Scene.Start();

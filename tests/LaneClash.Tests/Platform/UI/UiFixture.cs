@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;
 using PInput = LaneClash.Platform.Input.Input;
@@ -16,12 +17,7 @@ public abstract class UiFixture : IDisposable
 
     protected UiFixture()
     {
-        Time.ResetStatics();
-        Log.ResetStatics();
-        Screen.ResetStatics();
-        PInput.ResetStatics();
-        TextMeasuring.ResetStatics();
-        OnScreenKeyboard.ResetStatics();
+        EngineStatics.ResetAll();
         Log.AddSink(LogLines);
         Scene = new Scene().MakeCurrent();
         Script = ScriptedInput.Install();

@@ -1,5 +1,6 @@
 using LaneClash.Desktop.Ui;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.UI;
 using Xunit;
 
@@ -9,8 +10,7 @@ public sealed class UiFontTests
 {
     public UiFontTests()
     {
-        Log.ResetStatics();
-        TextMeasuring.ResetStatics();
+        EngineStatics.ResetAll();
     }
 
     [Fact]
