@@ -270,14 +270,24 @@ public sealed class WindowHost
         Raylib.DrawRectangle(x, y, w, h, PauseShade);
         int size = Math.Max(20, h / 14);
         const string text = "Paused";
-        int textWidth = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, x + (w - textWidth) / 2, y + (h - size) / 2, size, Raylib_cs.Color.White);
+        float textWidth = MeasureOverlayText(text, size);
+        DrawOverlayText(text, x + (w - textWidth) / 2, y + (h - size) / 2f, size, Raylib_cs.Color.White);
+    }
+
+    // Overlays speak in the game's own font; Raylib's pixel font only if the font failed to load (logged).
+    private static float MeasureOverlayText(string text, int size) =>
+        UiFont.IsLoaded ? Raylib.MeasureTextEx(UiFont.Font, text, size, 0f).X : Raylib.MeasureText(text, size);
+
+    private static void DrawOverlayText(string text, float x, float y, int size, Raylib_cs.Color color)
+    {
+        if (UiFont.IsLoaded) Raylib.DrawTextEx(UiFont.Font, text, new Vector2(x, y), size, 0f, color);
+        else Raylib.DrawText(text, (int)x, (int)y, size, color);
     }
 
     private void DrawDeveloperOverlay()
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        Raylib.DrawText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        DrawOverlayText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }
