@@ -135,12 +135,10 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
-    internal bool Enabled_NoNotify
-    {
-        set => _enabled = value;
-    }
+    /// <summary>Sets the flag without running steps: a copy takes its source's flag before it joins the scene.</summary>
+    internal void SetEnabledWithoutNotify(bool value) => _enabled = value;
 
-    /// <summary>A field-for-field copy of this component with fresh lifecycle state, for Instantiate.</summary>
+    /// <summary>A field-for-field copy with fresh lifecycle state; transforms are copied this way.</summary>
     internal Component ShallowCopy()
     {
         var copy = (Component)MemberwiseClone();

@@ -163,7 +163,7 @@ public static class SceneCopier
             var c = components[i];
             if (c.Destroyed) continue;
             var componentCopy = (Component)PlanFor(c.GetType()).CreateFrom(c);
-            componentCopy.Enabled_NoNotify = c.Enabled;
+            componentCopy.SetEnabledWithoutNotify(c.Enabled);
             copy.AttachComponent(componentCopy);
             map[c] = componentCopy;
             copied.Add((c, componentCopy));

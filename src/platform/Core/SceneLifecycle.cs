@@ -53,8 +53,6 @@ internal sealed class SceneLifecycle
     private static bool Overrides(Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!.DeclaringType != typeof(Component);
 
-    public static int ExecutionOrderOf(Type type) => InfoOf(type).Order;
-
     // ---- scene start ---------------------------------------------------------------------------
 
     public void StartScene()

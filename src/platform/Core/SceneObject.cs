@@ -217,8 +217,6 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
 
-    internal void SetActiveSelfNoNotify(bool value) => _activeSelf = value;
-
     internal void MarkDestroyed()
     {
         _destroyed = true;

@@ -290,27 +290,16 @@ public class Transform : Component
         child.MarkDirty();
     }
 
+    /// <summary>
+    /// Marks this placement and everything below it stale. A dirty transform's descendants are always
+    /// dirty too (a child refreshes its parent first), so the walk stops at the first dirty node.
+    /// </summary>
     protected void MarkDirty()
     {
         if (_dirty) return;
         _dirty = true;
         _inverseDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
-        OnTransformChanged();
-    }
-
-    private void MarkDirtyFromParent()
-    {
-        if (_dirty) return;
-        _dirty = true;
-        _inverseDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirtyFromParent();
-        OnTransformChanged();
-    }
-
-    /// <summary>A hook for subclasses that cache layout derived from placement.</summary>
-    protected virtual void OnTransformChanged()
-    {
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

@@ -8,8 +8,6 @@ internal sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private Routine[] _buffer = new Routine[32];
 
-    public int Count => _routines.Count;
-
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
