@@ -11,7 +11,7 @@ internal sealed class RoutineRunner
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (!owner.IsActiveAndEnabled && !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Routine not started: '{owner.Name}' is inactive");
             routine.Stop();
