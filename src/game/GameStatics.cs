@@ -1,0 +1,22 @@
+using LaneClash.Economy;
+using LaneClash.GameFlow;
+using LaneClash.Services;
+using LaneClash.Util;
+
+namespace LaneClash;
+
+/// <summary>
+/// Puts every static of the game back to its start value, so a test starts a fresh game. Each static
+/// class keeps its own ResetStatics; this is the one list of them, so a new one is added here too.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        EventManager.ResetStatics();
+        GameManager.ResetStatics();
+        CurrencyManager.ResetStatics();
+        ExtensionMethod.ResetStatics();
+        AudioController.ResetStatics();
+    }
+}

@@ -1,0 +1,13 @@
+using LaneClash.Platform;
+using LaneClash.Platform.Rendering;
+
+namespace LaneClash.Economy;
+
+/// <summary>One currency's settings: its start amount, its icon and the little icon that flies into counters.</summary>
+[Serializable]
+public sealed class CurrencyDataContainer
+{
+    public float startValue;
+    public Sprite? icon;
+    public SceneObject? currencyPrefab;
+}

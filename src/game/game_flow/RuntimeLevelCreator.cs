@@ -1,0 +1,9 @@
+using LaneClash.Platform;
+
+namespace LaneClash.GameFlow;
+
+// Placeholder: the level builder is being built.
+public sealed class RuntimeLevelCreator : Component
+{
+    public LevelManager? CreateLevel(LevelData levelData) => null;
+}

@@ -1,0 +1,111 @@
+using System.Collections;
+using System.Numerics;
+using LaneClash.Platform;
+using LaneClash.Platform.Tweening;
+using LaneClash.Platform.UI;
+
+namespace LaneClash.UI;
+
+/// <summary>
+/// The base of every screen panel. Shown: object active, canvas group interactable and blocking
+/// raycasts. Hidden: the reverse. Derived panels extend <see cref="OnShowPanel"/> and
+/// <see cref="OnHidePanel"/>, calling the base first.
+/// </summary>
+public class UIPanel : Component
+{
+    public enum UIMoveDirection
+    {
+        LeftIn = 0,
+        RightIn = 1,
+        LeftOut = 2,
+        RightOut = 3,
+    }
+
+    public const float MoveDuration = 0.25f;
+
+    /// <summary>Place in the bottom navigation's page order; only the slide direction depends on it.</summary>
+    public int order;
+    public bool isFaded = true;
+    public float fadeDuration = 0.2f;
+
+    [NonSerialized] private CanvasGroup? _canvasGroup;
+
+    public event Action? OnPanelShown;
+    public event Action? OnPanelHidden;
+
+    public bool IsShown { get; private set; }
+
+    public CanvasGroup CanvasGroup
+    {
+        get
+        {
+            _canvasGroup ??= GetComponent<CanvasGroup>();
+            if (_canvasGroup == null) throw new InvalidOperationException($"Panel '{Name}' has no canvas group");
+            return _canvasGroup;
+        }
+    }
+
+    public void ShowPanel()
+    {
+        IsShown = true;
+        OnShowPanel();
+        OnPanelShown?.Invoke();
+    }
+
+    public void HidePanel(bool faded)
+    {
+        IsShown = false;
+        OnHidePanel(faded);
+        OnPanelHidden?.Invoke();
+    }
+
+    protected virtual void OnHidePanel(bool faded)
+    {
+        CanvasGroup.Interactable = false;
+        CanvasGroup.BlocksRaycasts = false;
+        SceneObject.SetActive(false);
+    }
+
+    protected virtual void OnShowPanel()
+    {
+        SceneObject.SetActive(true);
+        CanvasGroup.Interactable = true;
+        CanvasGroup.BlocksRaycasts = true;
+    }
+
+    /// <summary>Slides the panel sideways over 0.25 s (y held at 0); it neither shows nor hides it.</summary>
+    public void MovePanel(UIMoveDirection direction)
+    {
+        var rect = (RectTransform)Transform;
+        float width = rect.Size.X;
+        (float from, float to) = direction switch
+        {
+            UIMoveDirection.LeftIn => (-width, 0f),
+            UIMoveDirection.RightIn => (width, 0f),
+            UIMoveDirection.LeftOut => (0f, -width),
+            _ => (0f, width),
+        };
+        Tween.Float(from, to, MoveDuration, e => rect.AnchoredPosition = new Vector2(-e, 0f)).SetTarget(rect);
+    }
+
+    /// <summary>Fades the canvas group's alpha over <see cref="fadeDuration"/>; at full alpha the panel takes input again.</summary>
+    protected IEnumerator SetAlpha(float target, float delay)
+    {
+        if (delay != 0f) yield return new WaitSeconds(delay);
+        var group = CanvasGroup;
+        float start = group.Alpha;
+        float elapsed = 0f;
+        while (elapsed < fadeDuration)
+        {
+            group.Alpha = start + elapsed / fadeDuration * (target - start);
+            elapsed += Time.DeltaTime;
+            yield return WaitEndOfFrame.Instance;
+        }
+        if (target == 1f)
+        {
+            group.Interactable = true;
+            group.BlocksRaycasts = true;
+        }
+        group.Alpha = target;
+    }
+}
