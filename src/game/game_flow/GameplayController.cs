@@ -1,25 +1,111 @@
+using System.Globalization;
 using LaneClash.Economy;
 using LaneClash.Platform;
+using LaneClash.Platform.Services;
+using LaneClash.Platform.Tweening;
 using LaneClash.Runner;
+using LaneClash.Services;
 
 namespace LaneClash.GameFlow;
 
-// Placeholder: the run controller is being built; its public members are fixed.
+/// <summary>
+/// The run controller: starts a run, ends it once as a win or a loss, advances or steps back the
+/// level number, and tears the level down and builds it anew.
+/// </summary>
 public sealed class GameplayController : Component
 {
+    /// <summary>Run after <see cref="SkipLevel"/>.</summary>
     public Action? OnLevelSkipped;
-    public bool IsActive { get; private set; }
     public bool isAtRunner = true;
     public CameraController? cameraController;
     public LevelController? levelController;
+    /// <summary>The run's ammo counter.</summary>
     public CurrencyController? currencyController;
 
-    public void StartGameplay() { }
-    public void FinishGameplay(bool success, float delay, Action? onFinished) { }
-    public void NextLevel() { }
-    public void RestartLevel() { }
-    public void RetryGameplay() { }
-    public void SkipLevel() { }
-    public void PrevLevel() { }
-    public void GotoLevel(int value) { }
+    /// <summary>A run is in progress and has not been finished.</summary>
+    public bool IsActive { get; private set; }
+
+    /// <summary>Runs won and lost since launch (the desktop's exit summary reports them).</summary>
+    public int LevelsWon { get; private set; }
+    public int LevelsLost { get; private set; }
+
+    protected override void OnCreate() => EventManager.ReadyForFirstLevel += NextLevel;
+
+    protected override void OnDestroy() => EventManager.ReadyForFirstLevel -= NextLevel;
+
+    public void StartGameplay()
+    {
+        IsActive = true;
+        isAtRunner = true;
+        EventManager.OnGameplayStarted();
+        PlatformServices.Analytics.ProgressionEvent(ProgressionStatus.Start, SavedLevelText());
+    }
+
+    /// <summary>
+    /// Ends the run. Only the first finish of a run counts; the result is announced after
+    /// <paramref name="delay"/> seconds of game time, and never inside this call.
+    /// </summary>
+    public void FinishGameplay(bool success, float delay, Action? onFinished)
+    {
+        if (!IsActive) return;
+        IsActive = false;
+        PlatformServices.Analytics.ProgressionEvent(success ? ProgressionStatus.Complete : ProgressionStatus.Fail, SavedLevelText());
+        if (success)
+        {
+            LevelsWon++;
+            levelController?.IncreaseLevel(false);
+        }
+        else
+        {
+            LevelsLost++;
+        }
+        // A tween delay of 0 still runs on a later frame, so the finish never re-enters its caller.
+        Tween.DelayedCall(delay, () =>
+        {
+            onFinished?.Invoke();
+            EventManager.OnGameplayFinished(success);
+            HapticManager.Haptic(success ? HapticPattern.Success : HapticPattern.Failure);
+        }).SetTarget(this);
+    }
+
+    /// <summary>Shows the start camera, empties the run's ammo and builds the current level from scratch.</summary>
+    public void NextLevel()
+    {
+        cameraController?.ActivateStartCamera();
+        GameManager.Instance?.gameplayController?.currencyController?.SetCurrencyAmount(0f);
+        if (levelController == null) return;
+        levelController.DestroyLevel();
+        levelController.CreateLevelRuntime();
+    }
+
+    public void RestartLevel() => NextLevel();
+
+    public void RetryGameplay()
+    {
+        IsActive = true;
+        NextLevel();
+    }
+
+    public void SkipLevel()
+    {
+        levelController?.IncreaseLevel(false);
+        OnLevelSkipped?.Invoke();
+    }
+
+    public void PrevLevel()
+    {
+        levelController?.DecreaseLevel();
+        EventManager.OnGameplayFinished(true);
+        HapticManager.Haptic(HapticPattern.Success);
+    }
+
+    /// <summary>Stores <paramref name="value"/> as the level and ends a running run as a win (which advances it once more).</summary>
+    public void GotoLevel(int value)
+    {
+        LevelSaveData.SetLevel(value);
+        levelController?.CalculateCurrentLevelIndex();
+        (GameManager.Instance?.gameplayController ?? this).FinishGameplay(true, 0f, null);
+    }
+
+    private static string SavedLevelText() => LevelSaveData.GetLevel().ToString(CultureInfo.InvariantCulture);
 }

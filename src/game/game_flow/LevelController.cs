@@ -1,16 +1,209 @@
+using System.Globalization;
+using LaneClash.Economy;
 using LaneClash.Platform;
 using LaneClash.Runner;
+using LaneClash.Util;
 
 namespace LaneClash.GameFlow;
 
-// Placeholder: the level controller is being built.
+/// <summary>
+/// Decides which level asset is played for the saved level number, builds it with a fresh runner,
+/// and destroys both again. Levels follow <see cref="levelOrder"/>; once it is used up, random
+/// non-tutorial levels are played when <see cref="isRandomActive"/> is on.
+/// </summary>
 public sealed class LevelController : Component
 {
+    public enum LevelTestMode
+    {
+        ID = 0,
+        Prefab = 1,
+        ShowData = 2,
+    }
+
+    /// <summary>Level ids in play order, comma separated.</summary>
     public string levelOrder = "";
     public PlayerController? playerControllerPrefab;
     public RuntimeLevelCreator? runtimeLevelCreator;
     public List<LevelData> levelData = new();
     public bool isRandomActive;
+    public LevelTestMode levelTestMode;
+    public int testLevelID;
+    public LevelManager? testLevelPrefab;
+
+    [NonSerialized] public List<LevelData> orderedLevelData = new();
+    [NonSerialized] public List<LevelData> levelDataRandom = new();
+    [NonSerialized] public bool debugMode;
     [NonSerialized] public LevelManager? activeLevel;
+    [NonSerialized] public int currentLevelID;
+    [NonSerialized] public int levelCount;
+    [NonSerialized] public int currentLevelIndex;
+    [NonSerialized] public LevelData? activeLevelData;
     [NonSerialized] public PlayerController? playerController;
+    [NonSerialized] private bool _isRandom;
+    [NonSerialized] private readonly List<int> _levelOrderID = new();
+
+    /// <summary>Whether the next level comes from the random pool.</summary>
+    public bool IsRandom => _isRandom;
+
+    public IReadOnlyList<int> LevelOrderIDs => _levelOrderID;
+
+    protected override void OnStart()
+    {
+        GetLevelOrderIDs();
+        CreateLevelData();
+        debugMode = false;
+        CalculateCurrentLevelIndex();
+    }
+
+    /// <summary>Parses <see cref="levelOrder"/>; pieces that are not numbers are skipped without a word.</summary>
+    public void GetLevelOrderIDs()
+    {
+        _levelOrderID.Clear();
+        foreach (var piece in levelOrder.Trim().Split(','))
+        {
+            if (int.TryParse(piece.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int id)) _levelOrderID.Add(id);
+        }
+    }
+
+    /// <summary>
+    /// Builds the random pool and the ordered list. A level the builder cannot build (an unknown stage,
+    /// a missing piece) is logged with its id and reason and left out of both, so it is never half-built.
+    /// </summary>
+    public void CreateLevelData()
+    {
+        levelDataRandom.Clear();
+        orderedLevelData.Clear();
+        var playable = new List<LevelData>(levelData.Count);
+        foreach (var level in levelData)
+        {
+            if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out string reason))
+            {
+                Log.Error($"Level {level.levelID} cannot be built and is left out: {reason}");
+                continue;
+            }
+            playable.Add(level);
+        }
+        foreach (var level in playable)
+        {
+            if (!level.isTutorial) levelDataRandom.Add(level);
+        }
+        foreach (int id in _levelOrderID)
+        {
+            var level = playable.Find(l => l.levelID == id);
+            if (level == null)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid level id: {0}", id));
+                continue;
+            }
+            orderedLevelData.Add(level);
+        }
+    }
+
+    public void CalculateCurrentLevelIndex()
+    {
+        int saved = LevelSaveData.GetLevel();
+        levelCount = saved;
+        if (isRandomActive && saved >= orderedLevelData.Count)
+        {
+            _isRandom = true;
+            currentLevelIndex = RandomIndex();
+        }
+        else
+        {
+            _isRandom = false;
+            currentLevelIndex = orderedLevelData.Count == 0 ? 0 : (saved - 1) % orderedLevelData.Count;
+        }
+    }
+
+    public void IncreaseLevel(bool retry)
+    {
+        if (!retry)
+        {
+            currentLevelIndex++;
+            if (isRandomActive && levelCount >= orderedLevelData.Count)
+            {
+                _isRandom = true;
+                currentLevelIndex = RandomIndex();
+            }
+            else
+            {
+                _isRandom = false;
+                currentLevelIndex = orderedLevelData.Count == 0 ? 0 : currentLevelIndex % orderedLevelData.Count;
+            }
+        }
+        levelCount = LevelSaveData.IncreaseLevel();
+    }
+
+    public void DecreaseLevel()
+    {
+        currentLevelIndex = Math.Max(currentLevelIndex - 1, 0);
+        if (levelCount < orderedLevelData.Count)
+        {
+            _isRandom = false;
+        }
+        else
+        {
+            _isRandom = true;
+            currentLevelIndex = RandomIndex();
+        }
+        levelCount = LevelSaveData.DecreaseLevel();
+    }
+
+    /// <summary>Builds the level at <see cref="currentLevelIndex"/> with a new runner and announces it.</summary>
+    public void CreateLevelRuntime()
+    {
+        var list = _isRandom ? levelDataRandom : orderedLevelData;
+        if (list.Count == 0 || runtimeLevelCreator == null || playerControllerPrefab == null)
+        {
+            Log.Error("No level can be built: the level list, the level builder or the runner template is missing");
+            return;
+        }
+        activeLevelData = list[Math.Clamp(currentLevelIndex, 0, list.Count - 1)];
+        if (debugMode && levelTestMode != LevelTestMode.ID)
+        {
+            BuildTestTemplate();
+            return;
+        }
+        if (debugMode) activeLevelData = FindLevel(testLevelID) ?? activeLevelData;
+        // A level that cannot be built has been logged by the builder; the menu stays without a road.
+        activeLevel = runtimeLevelCreator.CreateLevel(activeLevelData);
+        if (activeLevel == null) return;
+        playerController = SceneObject.Instantiate(playerControllerPrefab);
+        currentLevelID = activeLevelData.levelID;
+        playerController.splineList = activeLevel.splineList;
+        EventManager.OnLevelLoaded();
+    }
+
+    public void PrepareNewLevel()
+    {
+        DestroyLevel();
+        CreateLevelRuntime();
+    }
+
+    public void DestroyLevel()
+    {
+        if (activeLevel != null) SceneObject.Destroy(activeLevel.SceneObject);
+        if (playerController != null) SceneObject.Destroy(playerController.SceneObject);
+        activeLevel = null;
+        playerController = null;
+        LaneClash.Platform.Resources.Resources.UnloadUnusedAssets();
+    }
+
+    /// <summary>
+    /// The level test facility, off in play: a copy of a ready-made level root is driven instead of a
+    /// built level (no announcement); the data-only mode builds nothing.
+    /// </summary>
+    private void BuildTestTemplate()
+    {
+        if (levelTestMode != LevelTestMode.Prefab || testLevelPrefab == null || playerControllerPrefab == null) return;
+        playerController = SceneObject.Instantiate(playerControllerPrefab);
+        activeLevel = SceneObject.Instantiate(testLevelPrefab);
+        activeLevel.Transform.SetParent(Transform, true);
+        currentLevelID = -1;
+        playerController.splineList = activeLevel.splineList;
+    }
+
+    public LevelData? FindLevel(int id) => levelData.Find(l => l.levelID == id) ?? (levelData.Count > 0 ? levelData[0] : null);
+
+    private int RandomIndex() => GameRandom.Range(0, levelDataRandom.Count);
 }

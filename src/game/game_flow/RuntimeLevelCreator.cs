@@ -6,4 +6,9 @@ namespace LaneClash.GameFlow;
 public sealed class RuntimeLevelCreator : Component
 {
     public LevelManager? CreateLevel(LevelData levelData) => null;
+    public bool CanBuild(LevelData level, out string reason)
+    {
+        reason = "";
+        return true;
+    }
 }
