@@ -17,6 +17,8 @@ public static class GameStatics
         EventManager.ResetStatics();
         GameManager.ResetStatics();
         CurrencyManager.ResetStatics();
+        SaveData.ResetStatics();
+        SaveManager.ResetStatics();
         ExtensionMethod.ResetStatics();
         AudioController.ResetStatics();
         SettingsPanel.ResetStatics();

@@ -2,7 +2,7 @@ using LaneClash.UI;
 
 namespace LaneClash.Economy;
 
-// Placeholder: the in-run ammo panel, being built.
+/// <summary>The run's ammo counter on screen; the panel manager shows it during gameplay only.</summary>
 public sealed class CurrencyPanel : UIPanel
 {
     public CurrencyController? currencyController;
