@@ -188,8 +188,8 @@ public sealed class CurrencyController : Component
 
     private static Vector2 RandomInsideUnitCircle()
     {
-        double angle = Random.Shared.NextDouble() * Math.PI * 2;
-        double radius = Math.Sqrt(Random.Shared.NextDouble());
+        double angle = GameRandom.Value * Math.PI * 2;
+        double radius = Math.Sqrt(GameRandom.Value);
         return new Vector2((float)(Math.Cos(angle) * radius), (float)(Math.Sin(angle) * radius));
     }
 

@@ -1,3 +1,4 @@
+using LaneClash.Util;
 using System.Numerics;
 using LaneClash.Platform;
 using LaneClash.Platform.Tweening;
@@ -28,7 +29,7 @@ public sealed class Money3D : Component
         var fullScale = t.LocalScale;
         t.LocalScale = Vector3.Zero;
 
-        float rise = spawnRange * (0.1f + 0.9f * Random.Shared.NextSingle());
+        float rise = spawnRange * (0.1f + 0.9f * GameRandom.Value);
         var risen = t.LocalPosition + t.Up * rise;
         Tween.Sequence()
             .AppendInterval(i * SpawnStagger)
