@@ -1,6 +1,7 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Services;
+using LaneClash.UI;
 using LaneClash.Util;
 
 namespace LaneClash;
@@ -18,5 +19,6 @@ public static class GameStatics
         CurrencyManager.ResetStatics();
         ExtensionMethod.ResetStatics();
         AudioController.ResetStatics();
+        FightPanel.ResetStatics();
     }
 }
