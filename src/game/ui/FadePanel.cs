@@ -101,7 +101,7 @@ public sealed class FadePanel : Component
             .AppendInterval(DoorHold)
             .Append(MoveDoor(l, new Vector2(-DoorOffset, 0f)))
             .Join(MoveDoor(r, new Vector2(DoorOffset, 0f)))
-            .AppendCallback(() => Finish(onFinish));
+            .OnComplete(() => Finish(onFinish));
     }
 
     private static TweenHandle MoveDoor(RectTransform door, Vector2 to) =>

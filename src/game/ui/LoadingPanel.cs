@@ -75,6 +75,9 @@ public sealed class LoadingPanel : UIPanel
             yield return WaitEndOfFrame.Instance;
         }
         GameManager.Instance?.OpenMenu();
+        // Opening the menu hides this panel and stops this run mid-step; the engine's routine runner
+        // must see a wait here, not the end of the routine, or it trips over its emptied stack.
+        yield return null;
     }
 
     private void ShowProgress(float value)

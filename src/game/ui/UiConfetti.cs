@@ -42,7 +42,8 @@ public sealed class UiConfetti : Component
             rect.SizeDelta = new Vector2(size, size * 0.55f);
             float spin = (i % 2 == 0 ? 1f : -1f) * spinDegreesPerSecond * (0.5f + (i % 5) * 0.2f) * p.Age + i * 37f;
             rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spin * Mathf.Deg2Rad);
-            piece.Color = piece.Color with { A = effect.ColorAt(life).A };
+            // Full colour for most of the flight, fading only in the last third.
+            piece.Color = piece.Color with { A = Mathf.Clamp01((1f - life) * 3f) * effect.ColorAt(0f).A };
         }
     }
 }
