@@ -23,5 +23,6 @@ public static class GameStatics
         AudioController.ResetStatics();
         SettingsPanel.ResetStatics();
         GameRandom.ResetStatics();
+        FightPanel.ResetStatics();
     }
 }

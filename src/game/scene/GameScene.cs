@@ -16,7 +16,7 @@ public static class GameScene
         var scene = new Scene("Game").MakeCurrent();
         SceneEnvironment.Build();
         SceneCameras.Build();
-        TitleCanvas.Build();
+        SceneUi.Build();
         return scene;
     }
 }

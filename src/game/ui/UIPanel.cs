@@ -39,8 +39,14 @@ public class UIPanel : Component
     {
         get
         {
-            _canvasGroup ??= GetComponent<CanvasGroup>();
-            if (_canvasGroup == null) throw new InvalidOperationException($"Panel '{Name}' has no canvas group");
+            if (_canvasGroup != null) return _canvasGroup;
+            _canvasGroup = GetComponent<CanvasGroup>();
+            if (_canvasGroup == null)
+            {
+                // A panel built without one would never show or hide; give it one and keep going.
+                Log.Error($"Panel '{Name}' has no canvas group; one was added");
+                _canvasGroup = SceneObject.AddComponent<CanvasGroup>();
+            }
             return _canvasGroup;
         }
     }
@@ -76,7 +82,11 @@ public class UIPanel : Component
     /// <summary>Slides the panel sideways over 0.25 s (y held at 0); it neither shows nor hides it.</summary>
     public void MovePanel(UIMoveDirection direction)
     {
-        var rect = (RectTransform)Transform;
+        if (Transform is not RectTransform rect)
+        {
+            Log.Error($"Panel '{Name}' cannot slide: it has no rect transform");
+            return;
+        }
         float width = rect.Size.X;
         (float from, float to) = direction switch
         {

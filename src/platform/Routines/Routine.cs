@@ -64,7 +64,10 @@ public sealed class Routine : IYieldInstruction
         while (IsRunning && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this routine (by deactivating or destroying its own object).
+            if (!IsRunning) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -116,6 +116,17 @@ internal sealed class SequenceTween : TweenCore
             _entries[i] = e;
         }
         Duration = (float)end;
+        // The duration is a float: an item at the very end must not start after it (0.65 as a double
+        // is a hair above 0.65f), or the timeline never reaches it and its callback never fires.
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Start > Duration)
+            {
+                e.Start = Duration;
+                _entries[i] = e;
+            }
+        }
 
         _order.Clear();
         for (int i = 0; i < _entries.Count; i++)

@@ -101,6 +101,24 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_deactivates_its_own_object_and_ends_stops_cleanly()
+    {
+        var o = new SceneObject("o");
+        var host = o.AddComponent<Host>();
+        _scene.Start();
+        IEnumerator CloseSelf()
+        {
+            yield return null;
+            o.SetActive(false);
+        }
+        var r = host.StartRoutine(CloseSelf());
+        _scene.Step(0.1f);
+        _scene.Step(0.1f);
+        Assert.False(r.IsRunning);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
     public void WaitUntilAndEndOfFrameAndThrowingRoutineIsLogged()
     {
         var host = new SceneObject("thrower").AddComponent<Host>();

@@ -34,6 +34,24 @@ public class SequenceTests : TweenFixture
         Assert.False(sequence.IsActive);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void A_callback_appended_after_a_join_fires_at_the_sequence_end(float step)
+    {
+        var events = new List<string>();
+        Tween.Sequence()
+            .Append(Tween.Float(0, 1, 0.25f, _ => { }))
+            .Join(Tween.Float(0, 1, 0.25f, _ => { }))
+            .AppendInterval(0.15f)
+            .Append(Tween.Float(0, 1, 0.25f, _ => { }))
+            .Join(Tween.Float(0, 1, 0.25f, _ => { }))
+            .AppendCallback(() => events.Add("callback"))
+            .OnComplete(() => events.Add("sequence"));
+        for (int i = 0; i < 2f / step; i++) Scene.Step(step);
+        Assert.Equal(new[] { "callback", "sequence" }, events);
+    }
+
     [Fact]
     public void An_appended_tween_starts_from_where_the_one_before_left_the_value()
     {

@@ -1,0 +1,43 @@
+using LaneClash.Platform;
+using LaneClash.Platform.UI;
+using LaneClash.UI;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>
+/// The screen-space canvas with every panel of the game and the panel manager that opens one per
+/// game state. The panels are built active (so they set themselves up at scene start) and the
+/// manager hides them on its first run; the intro splash and the fight and VS parts start hidden.
+/// </summary>
+public static class SceneUi
+{
+    public static UiSetup Build()
+    {
+        var canvasObject = new SceneObject("Canvas", null, new RectTransform()) { Layer = Layers.UI };
+        var canvas = canvasObject.AddComponent<Canvas>();
+        var root = canvasObject.Transform;
+
+        var loading = LoadingPanelView.Build(root);
+        var intro = IntroPanelView.Build(root);
+        var menu = MenuPanelView.Build(root, out var startButton);
+        var gameplay = GameplayPanelView.Build(root, canvas);
+        var currency = CurrencyPanelView.Build(root);
+        var noConnection = NoConnectionPanelView.Build(root);
+        var success = FinishSuccessPanelView.Build(root, rewardPanelActive: true);
+        var fail = FinishFailPanelView.Build(root, skipButtonActive: true);
+        var fade = FadePanelView.Build(root);
+
+        var manager = canvasObject.AddComponent<UIManager>();
+        manager.introPanel = intro;
+        manager.loadingPanel = loading;
+        manager.menuPanel = menu;
+        manager.gameplayPanel = gameplay;
+        manager.finishSuccessPanel = success;
+        manager.finishFailPanel = fail;
+        manager.fadePanel = fade;
+        manager.currencyPanel = currency;
+        manager.noConnectionPanel = noConnection;
+        manager.startButton = startButton;
+        return new UiSetup(canvas, manager, currency.currencyController!);
+    }
+}

@@ -1,0 +1,8 @@
+using LaneClash.Economy;
+using LaneClash.Platform.UI;
+using LaneClash.UI;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>What the interface builder hands back: the canvas, the panel manager and the run's ammo counter.</summary>
+public sealed record UiSetup(Canvas Canvas, UIManager Manager, CurrencyController AmmoCounter);

@@ -1,0 +1,47 @@
+using LaneClash.GameFlow;
+using LaneClash.Platform;
+using LaneClash.Platform.Services;
+using LaneClash.Platform.Tweening;
+using LaneClash.Platform.UI;
+using LaneClash.Services;
+using LaneClash.Util;
+
+namespace LaneClash.UI;
+
+/// <summary>The level-lost screen: retry the same level from the menu, or skip it.</summary>
+public sealed class FinishFailPanel : UIPanel
+{
+    public const string FailRewardedEvent = "FailRewarded";
+
+    public bool skipButtonActive;
+    public Button? retryButton;
+    /// <summary>The skip button.</summary>
+    public Button? passButton;
+
+    [NonSerialized] private TweenHandle _pendingReturn;
+
+    protected override void OnCreate()
+    {
+        retryButton?.OnClick.AddListener(static () => GameManager.Instance?.ReturnMenu());
+        passButton?.OnClick.AddListener(PassLevel);
+        passButton?.PlayButtonClickSound();
+        retryButton?.PlayButtonClickSound();
+        passButton?.SceneObject.SetActive(skipButtonActive);
+    }
+
+    protected override void OnShowPanel()
+    {
+        base.OnShowPanel();
+        AudioController.Instance?.RequestAudio(AudioType.Fail);
+    }
+
+    /// <summary>Skips the lost level: the next one waits behind the menu.</summary>
+    public void PassLevel()
+    {
+        // A second press before the menu opens would skip a second level.
+        if (_pendingReturn.IsActive) return;
+        GameManager.Instance?.gameplayController?.SkipLevel();
+        _pendingReturn = Tween.DelayedCall(2f * Time.DeltaTime, static () => GameManager.Instance?.ReturnMenu(), unscaled: true);
+        PlatformServices.Analytics.DesignEvent(FailRewardedEvent);
+    }
+}
