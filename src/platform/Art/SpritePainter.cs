@@ -8,7 +8,7 @@ namespace LaneClash.Platform.Art;
 /// pixels (negative inside), its coverage a one-pixel ramp across the edge. Coordinates are pixels
 /// with the origin at the top left and y down, like the sprite's rows.
 /// </summary>
-internal sealed class SpritePainter
+public sealed class SpritePainter
 {
     private readonly float[] _rgba;
 
