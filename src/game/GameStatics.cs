@@ -1,5 +1,6 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
+using LaneClash.Runner;
 using LaneClash.Services;
 using LaneClash.Util;
 
@@ -18,5 +19,6 @@ public static class GameStatics
         CurrencyManager.ResetStatics();
         ExtensionMethod.ResetStatics();
         AudioController.ResetStatics();
+        InputHandler.ResetStatics();
     }
 }

@@ -16,6 +16,7 @@ public static class GameScene
         var scene = new Scene("Game").MakeCurrent();
         SceneEnvironment.Build();
         SceneCameras.Build();
+        SceneRoad.Build();
         TitleCanvas.Build();
         return scene;
     }
