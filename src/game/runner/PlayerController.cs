@@ -190,6 +190,15 @@ public sealed class PlayerController : Component
         return true;
     }
 
+    /// <summary>Puts the runner back at the start of its road (the running-frame benchmark loops the road this way).</summary>
+    internal void RestartRoad()
+    {
+        _isRoadFinished = false;
+        _splineIndex = 0;
+        currentSpline = splineList[0];
+        PositionPlayerInitially(startDistance);
+    }
+
     public void StartPlayer()
     {
         isActive = true;
