@@ -1,5 +1,6 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
+using LaneClash.Runner;
 using LaneClash.Services;
 using LaneClash.UI;
 using LaneClash.Util;
@@ -24,5 +25,6 @@ public static class GameStatics
         SettingsPanel.ResetStatics();
         GameRandom.ResetStatics();
         FightPanel.ResetStatics();
+        InputHandler.ResetStatics();
     }
 }

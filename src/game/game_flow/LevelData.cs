@@ -1,10 +1,15 @@
 namespace LaneClash.GameFlow;
 
-// Placeholder: the level builder is being built.
+/// <summary>
+/// One level as designers write it: its id, the road as comma-separated stage ids ("S30, CL, CDS_1"),
+/// one card stage entry per card stage of the road in road order, and whether it is a tutorial (never
+/// picked at random).
+/// </summary>
 [Serializable]
 public sealed class LevelData
 {
     public int levelID;
     public string stageIDs = "";
+    public List<CardStageData> cardStageData = new();
     public bool isTutorial;
 }

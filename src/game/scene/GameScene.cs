@@ -15,8 +15,13 @@ public static class GameScene
     {
         var scene = new Scene("Game").MakeCurrent();
         SceneEnvironment.Build();
-        SceneCameras.Build();
-        SceneUi.Build();
+        var cameras = SceneCameras.Build();
+        // The currency table comes before any counter, so the counters' pools get their icons.
+        SceneCurrencies.Build();
+        var road = SceneRoad.Build();
+        var ui = SceneUi.Build();
+        SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
+        DeveloperConsoleView.Build();
         return scene;
     }
 }

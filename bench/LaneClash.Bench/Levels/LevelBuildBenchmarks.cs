@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using LaneClash.GameFlow;
+using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
+using LaneClash.SceneSetup;
+using ContentResources = LaneClash.Platform.Resources.Resources;
+
+namespace LaneClash.Bench.Levels;
+
+/// <summary>Building the longest shipped level (12 pieces and the finish) and tearing it down, as every return to the menu does.</summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class LevelBuildBenchmarks
+{
+    private Scene _scene = null!;
+    private RuntimeLevelCreator _builder = null!;
+    private LevelData _level = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        EngineStatics.ResetAll();
+        GameStatics.ResetAll();
+        ContentResources.ContentRoot = ContentRoot();
+        _scene = new Scene("Bench").MakeCurrent();
+        var road = SceneRoad.Build();
+        _scene.Start();
+        _builder = road.LevelBuilder;
+        _level = road.Levels.Find(l => l.levelID == 12)!;
+        SceneObject.DestroyImmediate(_builder.CreateLevel(_level)!.SceneObject);
+    }
+
+    [Benchmark]
+    public int BuildTwelvePieceLevel()
+    {
+        var root = _builder.CreateLevel(_level)!;
+        int splines = root.splineList.Count;
+        SceneObject.DestroyImmediate(root.SceneObject);
+        return splines;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _scene.Dispose();
+
+    /// <summary>The repository's content folder, found from wherever the benchmark runs.</summary>
+    private static string ContentRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "StagesInfo.json"))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder with StagesInfo.json above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,15 @@
+namespace LaneClash.GameFlow;
+
+/// <summary>The stage table as stored in "StagesInfo": every known stage id with its piece's file name under "Stages/".</summary>
+[Serializable]
+public sealed class GameInfo
+{
+    public List<StageInfo> stageInfos = new();
+
+    [Serializable]
+    public sealed class StageInfo
+    {
+        public string id = "";
+        public string name = "";
+    }
+}

@@ -1,0 +1,9 @@
+using LaneClash.Platform;
+
+namespace LaneClash.GameFlow;
+
+/// <summary>Marks the root of a stage piece; its spline sits on the same object.</summary>
+public sealed class Stage : Component
+{
+    public string ID = "";
+}

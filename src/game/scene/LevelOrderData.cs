@@ -1,0 +1,9 @@
+namespace LaneClash.SceneSetup;
+
+/// <summary>content/levels/LevelOrder.json: the play order of the level ids and whether random levels follow it.</summary>
+[Serializable]
+public sealed class LevelOrderData
+{
+    public string levelOrder = "";
+    public bool isRandomActive = true;
+}

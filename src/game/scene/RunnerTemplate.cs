@@ -1,0 +1,143 @@
+using System.Numerics;
+using LaneClash.Platform;
+using LaneClash.Platform.Physics;
+using LaneClash.Platform.Rendering;
+using LaneClash.Runner;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>
+/// The runner template the level controller copies for every level: the carrier (PlayerController)
+/// with the visible character "player", and the camera targets "tracker" and "tracker2". The
+/// character is a chunky figure of primitives; its "Model" carries the animator (run bob, stumble,
+/// turn back) and the arms and legs swing from their shoulders and hips.
+/// </summary>
+public static class RunnerTemplate
+{
+    public static readonly Color Shirt = Color.Hex("#2F86FF");
+    public static readonly Color Shorts = Color.Hex("#24385C");
+    public static readonly Color Skin = Color.Hex("#FFC79E");
+    public static readonly Color Hair = Color.Hex("#4B2C1B");
+    public static readonly Color Shoes = Color.Hex("#FFFFFF");
+    public static readonly Color Eyes = Color.Hex("#1E2430");
+
+    private static AnimatorController? _controller;
+
+    public static PlayerController Build()
+    {
+        var root = SceneObject.CreateTemplate("Runner");
+        var controller = root.AddComponent<PlayerController>();
+
+        var player = new SceneObject("player", root.Transform);
+        var tracker = new SceneObject("tracker", root.Transform);
+        var tracker2 = new SceneObject("tracker2", root.Transform);
+        controller.player = player.Transform;
+        controller.tracker = tracker.Transform;
+        controller.tracker2 = tracker2.Transform;
+
+        var shadow = player.AddComponent<BlobShadow>();
+        shadow.Radius = 0.6f;
+        shadow.Opacity = 0.4f;
+        shadow.UseGroundHeight = true;
+
+        // The contacts of the road (pickups, obstacles, gates, finish triggers) meet this volume.
+        var body = player.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var volume = player.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 0.9f, 0f);
+        volume.Size = new Vector3(0.9f, 1.8f, 0.7f);
+
+        var model = new SceneObject("Model", player.Transform);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = Controller;
+        var animation = player.AddComponent<PlayerAnimationController>();
+        animation._animator = animator;
+        controller.playerAnimationController = animation;
+
+        var m = model.Transform;
+        Part("Body", m, Mesh.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.72f, 0.42f, 0.52f), Shirt);
+        Part("Hips", m, Mesh.Cube, new Vector3(0f, 0.9f, 0f), new Vector3(0.62f, 0.22f, 0.42f), Shorts);
+        Part("Head", m, Mesh.Sphere, new Vector3(0f, 1.9f, 0f), new Vector3(0.56f, 0.56f, 0.56f), Skin);
+        Part("Hair", m, Mesh.Sphere, new Vector3(0f, 2.0f, -0.05f), new Vector3(0.58f, 0.4f, 0.56f), Hair);
+        Part("Left Eye", m, Mesh.Sphere, new Vector3(-0.11f, 1.93f, 0.25f), new Vector3(0.08f, 0.1f, 0.06f), Eyes);
+        Part("Right Eye", m, Mesh.Sphere, new Vector3(0.11f, 1.93f, 0.25f), new Vector3(0.08f, 0.1f, 0.06f), Eyes);
+
+        animation.leftArm = Limb("Left Arm", m, new Vector3(-0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin);
+        animation.rightArm = Limb("Right Arm", m, new Vector3(0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin);
+        animation.leftLeg = Limb("Left Leg", m, new Vector3(-0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
+        animation.rightLeg = Limb("Right Leg", m, new Vector3(0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
+        return controller;
+    }
+
+    /// <summary>The runner's animator: idle, running, collided (stumble back) and turn back.</summary>
+    public static AnimatorController Controller => _controller ??= BuildController();
+
+    private static AnimatorController BuildController()
+    {
+        var c = new AnimatorController("Runner");
+        c.AddBool("isRunning").AddBool("isCollided").AddTrigger("isTurnBack");
+        var idle = c.AddState("Idle", new DelegateMotion(static (time, _) =>
+            new MotionPose(Vector3.Zero, Quaternion.Identity, new Vector3(1f, 1f + 0.015f * MathF.Sin(time * 2.5f), 1f))));
+        var run = c.AddState("Run", new DelegateMotion(static (time, _) =>
+        {
+            float phase = time * 1.6f * MathF.Tau;
+            float bounce = MathF.Abs(MathF.Sin(phase)) * 0.12f;
+            return new MotionPose(new Vector3(0f, bounce, 0f), QuaternionMath.Euler(8f, 0f, MathF.Sin(phase) * 4f), Vector3.One);
+        }));
+        var collided = c.AddState("Collided", new DelegateMotion(static (time, _) =>
+        {
+            // Thrown back, then a wobble while the runner slides back.
+            float hit = Mathf.Clamp01(time / 0.18f);
+            float settle = Mathf.Clamp01((time - 0.6f) / 0.6f);
+            float lean = -28f * hit * (1f - 0.6f * settle) + 4f * MathF.Sin(time * 18f) * (1f - settle) * hit;
+            return new MotionPose(new Vector3(0f, 0.15f * MathF.Sin(MathF.PI * Mathf.Clamp01(time / 0.35f)), -0.25f * hit), QuaternionMath.Euler(lean, 0f, 0f), Vector3.One);
+        }));
+        collided.Loop = false;
+        collided.Length = 1.5f;
+        var turnBack = c.AddState("TurnBack", new TurnMotion { Degrees = 180f, Duration = 0.45f });
+        turnBack.Loop = false;
+        turnBack.Length = 0.45f;
+
+        c.AddAnyStateTransition(collided).When("isCollided");
+        c.AddAnyStateTransition(turnBack).When("isTurnBack");
+        idle.AddTransition(run).When("isRunning").When("isCollided", false);
+        run.AddTransition(idle).When("isRunning", false);
+        collided.AddTransition(run).When("isCollided", false).When("isRunning");
+        collided.AddTransition(idle).When("isCollided", false).When("isRunning", false);
+        return c;
+    }
+
+    private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color colour)
+    {
+        var part = new SceneObject(name, parent);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = Material(colour);
+    }
+
+    /// <summary>An arm or leg hanging from its pivot, with a hand or shoe at its end.</summary>
+    private static Transform Limb(string name, Transform parent, Vector3 pivot, Vector3 size, Color colour, Color endColour)
+    {
+        var limb = new SceneObject(name, parent);
+        limb.Transform.LocalPosition = pivot;
+        Part(name + " Part", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, colour);
+        var end = new Vector3(size.X * 1.05f, size.Y * 0.22f, size.Z * (endColour == Shoes ? 1.5f : 1f));
+        Part(name + " End", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y + end.Y / 2f, endColour == Shoes ? 0.06f : 0f), end, endColour);
+        return limb.Transform;
+    }
+
+    private static readonly Dictionary<Color, Material> Materials = new();
+
+    private static Material Material(Color colour)
+    {
+        if (!Materials.TryGetValue(colour, out var material))
+        {
+            material = new Material("Runner " + colour, colour);
+            Materials[colour] = material;
+        }
+        return material;
+    }
+}

@@ -1,0 +1,35 @@
+using LaneClash.GameFlow;
+using LaneClash.Platform;
+using LaneClash.Runner;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>
+/// The road's part of the scene: the stage piece loader, the level builder with its empty level root
+/// and finish piece, the touch input, the runner template and the level assets with their order.
+/// </summary>
+public static class SceneRoad
+{
+    public const string FinishPiece = "Stages/finish";
+
+    public static RoadSetup Build()
+    {
+        StagePieceLoader.Register();
+
+        var input = new SceneObject("Input Handler");
+        input.AddComponent<InputHandler>();
+
+        var sampleLevel = SceneObject.CreateTemplate("Level");
+        var levelRoot = sampleLevel.AddComponent<LevelManager>();
+
+        var builderObject = new SceneObject("Level Builder");
+        var builder = builderObject.AddComponent<RuntimeLevelCreator>();
+        builder.sampleLevel = levelRoot;
+        var finish = LaneClash.Platform.Resources.Resources.Load<Stage>(FinishPiece);
+        builder.finishPrefab = finish?.GetComponent<FinishController>();
+        if (finish != null && builder.finishPrefab == null) Log.Error($"'{FinishPiece}' is not a finish piece");
+
+        var order = LevelLibrary.LoadOrder();
+        return new RoadSetup(builder, RunnerTemplate.Build(), LevelLibrary.LoadAll(), order.levelOrder ?? "", order.isRandomActive);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using LaneClash.CardBattle;
+using LaneClash.GameFlow;
+using LaneClash.Platform;
+using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
+using LaneClash.Platform.Splines;
+
+namespace LaneClash.SceneSetup;
+
+/// <summary>
+/// Turns a stage piece's JSON (content/Stages/*.json) into a template tree: the root carries the Stage
+/// and the spline (first control point at the root's origin; card stage and finish pieces also their
+/// controllers), with the road and the roadside as child meshes. A piece that does not make a road is
+/// logged and gives null.
+/// </summary>
+public static class StagePieceLoader
+{
+    public static readonly Material RoadMaterial = new("Road", Color.White);
+    public static readonly Material PropsMaterial = new("Roadside", Color.White);
+
+    public static void Register() => Resources.RegisterLoader<Stage>(Build);
+
+    public static Stage? Build(TextAsset asset)
+    {
+        var piece = Resources.FromJson<StagePieceDefinition>(asset.Text, asset.Name);
+        if (piece == null) return null;
+        if (piece.points == null || piece.points.Count < 2)
+        {
+            Log.Error($"Stage piece '{asset.Name}' needs at least two control points");
+            return null;
+        }
+        var positions = new Vector3[piece.points.Count];
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var p = piece.points[i];
+            if (p == null || p.Length != 3 || !float.IsFinite(p[0]) || !float.IsFinite(p[1]) || !float.IsFinite(p[2]))
+            {
+                Log.Error($"Stage piece '{asset.Name}': control point {i} is not three numbers");
+                return null;
+            }
+            positions[i] = new Vector3(p[0], p[1], p[2]);
+        }
+        if (positions[0].LengthSquared() > 1e-6f)
+        {
+            // The builder joins pieces at their roots, so a road that starts elsewhere would leave a gap.
+            Log.Error($"Stage piece '{asset.Name}' must start its road at its origin, not at {positions[0]}");
+            return null;
+        }
+        if (!Enum.TryParse<SplineType>(piece.splineType, ignoreCase: false, out var type))
+        {
+            Log.Error($"Stage piece '{asset.Name}': unknown spline type '{piece.splineType}'");
+            return null;
+        }
+
+        string name = asset.Name.StartsWith(RuntimeLevelCreator.StagesFolder, StringComparison.Ordinal)
+            ? asset.Name[RuntimeLevelCreator.StagesFolder.Length..]
+            : asset.Name;
+        var root = SceneObject.CreateTemplate(name);
+        var stage = root.AddComponent<Stage>();
+        stage.ID = piece.id ?? "";
+        var spline = root.AddComponent<SplineComputer>();
+        spline.Type = type;
+        spline.SetPoints(positions, SplineSpace.Local);
+        if (!(spline.Length > 0f))
+        {
+            Log.Error($"Stage piece '{asset.Name}' has a road of no length");
+            return null;
+        }
+        if (piece.cardStage) root.AddComponent<CardStageController>();
+        if (piece.finish) root.AddComponent<FinishController>();
+
+        var road = new SceneObject("Road", root.Transform);
+        var roadRenderer = road.AddComponent<MeshRenderer>();
+        roadRenderer.Mesh = RoadMeshes.BuildRoad(spline, piece, name);
+        roadRenderer.SharedMaterial = RoadMaterial;
+        roadRenderer.CastShadows = false;
+
+        var propsMesh = RoadMeshes.BuildProps(spline, piece, name);
+        if (propsMesh != null)
+        {
+            var props = new SceneObject("Roadside", root.Transform);
+            var propsRenderer = props.AddComponent<MeshRenderer>();
+            propsRenderer.Mesh = propsMesh;
+            propsRenderer.SharedMaterial = PropsMaterial;
+        }
+        return stage;
+    }
+}
