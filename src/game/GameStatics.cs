@@ -18,5 +18,7 @@ public static class GameStatics
         CurrencyManager.ResetStatics();
         ExtensionMethod.ResetStatics();
         AudioController.ResetStatics();
+        SoundSettingSignal.ResetStatics();
+        GraphicQualityController.ResetStatics();
     }
 }
