@@ -8,8 +8,10 @@ namespace LaneClash.Services;
 /// <summary>
 /// Answers each graphics quality level with its row: the main light's shadows, how far the main
 /// virtual camera sees, the engine's quality preset (shadow distance and anti-aliasing) and the
-/// physics precision.
+/// physics precision. It runs its creation step early so that it is listening before the quality
+/// controller applies the stored level, wherever the two sit in the scene.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class PerformanceController : Component
 {
     public Light? light;

@@ -200,20 +200,28 @@ internal sealed class SynthMix
         }
     }
 
-    /// <summary>A slow wind: low-passed noise swelling in gusts.</summary>
+    /// <summary>A slow wind: low-passed noise swelling in gusts, cross-faded over the loop's seam.</summary>
     public void Wind(float gain)
     {
+        int length = _samples.Length, fade = Math.Min(length / 2, SampleRate / 2);
+        var wind = new float[length + fade];
         float low = 0f, lower = 0f;
-        float seconds = (float)_samples.Length / SampleRate;
-        for (int i = 0; i < _samples.Length; i++)
+        float seconds = (float)length / SampleRate;
+        for (int i = 0; i < wind.Length; i++)
         {
             float t = (float)i / SampleRate;
-            float n = Noise();
-            low += (n - low) * 0.03f;
+            low += (Noise() - low) * 0.03f;
             lower += (low - lower) * 0.01f;
             // Whole cycles over the loop, so the gusts meet themselves at the seam.
             float gust = 0.6f + 0.4f * Sin(2f * t / seconds) * Sin(3f * t / seconds + 0.25f);
-            _samples[i] += (low - lower) * 3f * gust * gain;
+            wind[i] = (low - lower) * 3f * gust * gain;
+        }
+        for (int i = 0; i < length; i++)
+        {
+            float w = wind[i];
+            // The start fades in under the tail that runs on past the end.
+            if (i < fade) w = w * i / fade + wind[length + i] * (1f - (float)i / fade);
+            _samples[i] += w;
         }
     }
 
