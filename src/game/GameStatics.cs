@@ -26,5 +26,6 @@ public static class GameStatics
         GameRandom.ResetStatics();
         FightPanel.ResetStatics();
         InputHandler.ResetStatics();
+        GraphicQualityController.ResetStatics();
     }
 }

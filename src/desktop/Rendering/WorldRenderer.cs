@@ -33,6 +33,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly SpriteTextures _sprites = new();
     private readonly Texture2D _softDisc;
+    private readonly Texture2D _hardDisc;
     private readonly MemberInfo? _uiFontMember;
     private readonly List<MeshRenderer> _transparent = new();
     private Font _font;
@@ -55,6 +56,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         _softDisc = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_softDisc, TextureFilter.Bilinear);
+
+        // Hard shadows: an even disc with a crisp rim (only the outermost texel ring is blended).
+        var hard = Raylib.GenImageGradientRadial(64, 64, 0.94f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
+        _hardDisc = Raylib.LoadTextureFromImage(hard);
+        Raylib.UnloadImage(hard);
+        Raylib.SetTextureFilter(_hardDisc, TextureFilter.Bilinear);
 
         // The UI's rounded font is used for world labels once it is there; until then raylib's own.
         var uiFont = typeof(WorldRenderer).Assembly.GetType("LaneClash.Desktop.Ui.UiFont");
@@ -121,7 +128,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _view = camera.ViewMatrix;
         _near = camera.NearClip;
-        _far = camera.FarClip;
+        // The quality preset's level-of-detail bias drops objects nearer than the far clip on low settings.
+        _far = camera.FarClip * Math.Clamp(QualitySettings.LodBias, 0.1f, 1f);
         _focal = CameraMath.FocalScale(camera.FieldOfView);
         _aspect = camera.Aspect;
         _cameraRight = camera.Transform.Right;
@@ -247,18 +255,32 @@ public sealed unsafe class WorldRenderer : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Blob shadows follow the main light's shadow mode (none, hard-edged or soft) and the quality
+    /// preset's shadow distance, fading out over its last fifth so they do not pop.
+    /// </summary>
     private void DrawBlobShadows(RenderRegistry registry)
     {
         var shadows = registry.BlobShadows;
         if (shadows.Count == 0) return;
-        Rlgl.SetTexture(_softDisc.Id);
+        var sun = registry.MainLight;
+        var mode = sun?.Shadows ?? LightShadows.Soft;
+        float distance = QualitySettings.ShadowDistance;
+        if (mode == LightShadows.None || distance <= 0f) return;
+        float strength = Math.Clamp(sun?.ShadowStrength ?? 1f, 0f, 1f);
+        float fadeFrom = distance * 0.8f;
+        Rlgl.SetTexture((mode == LightShadows.Hard ? _hardDisc : _softDisc).Id);
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
             if (!s.IsActiveAndEnabled || s.Radius <= 0f) continue;
             var c = s.DiscCentre;
-            if (!InView(c, s.Radius)) continue;
-            byte alpha = RaylibConvert.ToByte(Math.Clamp(s.Opacity, 0f, 1f));
+            float away = Vector3.Distance(c, _cameraPosition);
+            if (away >= distance || !InView(c, s.Radius)) continue;
+            float fade = away <= fadeFrom ? 1f : (distance - away) / (distance - fadeFrom);
+            // A hard disc is even all over, so it is drawn a little lighter to match the soft one's weight.
+            float opacity = Math.Clamp(s.Opacity, 0f, 1f) * strength * fade * (mode == LightShadows.Hard ? 0.8f : 1f);
+            byte alpha = RaylibConvert.ToByte(opacity);
             Quad(c, new Vector3(s.Radius, 0, 0), new Vector3(0, 0, s.Radius), 0f, 0f, 1f, 1f, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, alpha));
         }
         Rlgl.SetTexture(0);
@@ -447,6 +469,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _meshes.Dispose();
         _sprites.Dispose();
         Raylib.UnloadTexture(_softDisc);
+        Raylib.UnloadTexture(_hardDisc);
         // Unloading the material also unloads its (non-default) shader.
         Raylib.UnloadMaterial(_material);
     }

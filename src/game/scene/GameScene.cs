@@ -14,13 +14,16 @@ public static class GameScene
     public static Scene Build()
     {
         var scene = new Scene("Game").MakeCurrent();
-        SceneEnvironment.Build();
+        var sun = SceneEnvironment.Build();
         var cameras = SceneCameras.Build();
         // The currency table comes before any counter, so the counters' pools get their icons.
         SceneCurrencies.Build();
         var road = SceneRoad.Build();
+        SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();
         SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
+        SceneAudio.Build();
+        SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
         return scene;
     }

@@ -14,10 +14,11 @@ public static class SceneEnvironment
 
     /// <summary>The ground is mowed in bands across the road's direction, so speed reads at a glance.</summary>
     private const float StripeDepth = 6f;
-    private const float GroundSize = 400f;
+    private const float GroundSize = 1200f;
     public static readonly Color Ambient = Color.Hex("#8A9DB5");
 
-    public static void Build()
+    /// <summary>Builds the world and returns its sunlight (the quality settings switch its shadows).</summary>
+    public static Light Build()
     {
         RenderSettings.SkyTopColor = SkyTop;
         RenderSettings.SkyBottomColor = SkyBottom;
@@ -36,11 +37,12 @@ public static class SceneEnvironment
         light.Shadows = LightShadows.Soft;
 
         var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.01f, 60f);
+        ground.Transform.Position = new Vector3(0f, -0.01f, 400f);
         var renderer = ground.AddComponent<MeshRenderer>();
         renderer.Mesh = StripedGround();
         renderer.SharedMaterial = new Material("Grass", Color.White);
         renderer.CastShadows = false;
+        return light;
     }
 
     private static Mesh StripedGround()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Runner;
@@ -11,6 +12,8 @@ namespace LaneClash.SceneSetup;
 public static class SceneRoad
 {
     public const string FinishPiece = "Stages/finish";
+
+    public const string StartApronPiece = "Stages/start_apron";
 
     public static RoadSetup Build()
     {
@@ -31,5 +34,18 @@ public static class SceneRoad
 
         var order = LevelLibrary.LoadOrder();
         return new RoadSetup(builder, RunnerTemplate.Build(), LevelLibrary.LoadAll(), order.levelOrder ?? "", order.isRandomActive);
+    }
+
+    /// <summary>
+    /// Every road starts at the origin heading +z; a short apron behind it keeps the start from
+    /// looking like the edge of the world behind the menu.
+    /// </summary>
+    public static void BuildStartApron(RuntimeLevelCreator builder)
+    {
+        var apron = LaneClash.Platform.Resources.Resources.Load<Stage>(StartApronPiece);
+        if (apron == null) return;
+        var copy = SceneObject.Instantiate(apron.SceneObject, new Vector3(0f, 0f, -16f), Quaternion.Identity, builder.Transform.Parent);
+        copy.Name = "Start Apron";
+        copy.SetActive(true);
     }
 }

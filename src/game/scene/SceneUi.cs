@@ -19,12 +19,15 @@ public static class SceneUi
 
         var loading = LoadingPanelView.Build(root);
         var intro = IntroPanelView.Build(root);
-        var menu = MenuPanelView.Build(root, out var startButton);
+        var menu = MenuPanelView.Build(root, out var startButton, out var menuBar);
         var gameplay = GameplayPanelView.Build(root, canvas);
         var currency = CurrencyPanelView.Build(root);
         var noConnection = NoConnectionPanelView.Build(root);
         var success = FinishSuccessPanelView.Build(root, rewardPanelActive: true);
         var fail = FinishFailPanelView.Build(root, skipButtonActive: true);
+        // Above the screens: the dialog is opened from the menu and stays open over state changes.
+        var settings = SettingsDialogView.Build(root, out var qualityDropdown);
+        menuBar.settingsPanel = settings;
         var fade = FadePanelView.Build(root);
 
         var manager = canvasObject.AddComponent<UIManager>();
@@ -38,6 +41,6 @@ public static class SceneUi
         manager.currencyPanel = currency;
         manager.noConnectionPanel = noConnection;
         manager.startButton = startButton;
-        return new UiSetup(canvas, manager, currency.currencyController!);
+        return new UiSetup(canvas, manager, currency.currencyController!, qualityDropdown);
     }
 }

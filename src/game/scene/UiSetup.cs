@@ -4,5 +4,5 @@ using LaneClash.UI;
 
 namespace LaneClash.SceneSetup;
 
-/// <summary>What the interface builder hands back: the canvas, the panel manager and the run's ammo counter.</summary>
-public sealed record UiSetup(Canvas Canvas, UIManager Manager, CurrencyController AmmoCounter);
+/// <summary>What the interface builder hands back: the canvas, the panel manager, the run's ammo counter and the settings' quality dropdown.</summary>
+public sealed record UiSetup(Canvas Canvas, UIManager Manager, CurrencyController AmmoCounter, Dropdown QualityDropdown);

@@ -61,8 +61,10 @@ public sealed class SettingsPanel : UIPanel
         bool wasOn = GameManager.IsAudioEnabled;
         GameManager.IsAudioEnabled = !wasOn;
         ShowToggle(audioButton, audioButtonImage, wasOn ? audioOffSprite : audioOnSprite, !wasOn);
-        OnAudioSettingChanged?.Invoke();
+        RaiseAudioSettingChanged();
     }
+
+    internal static void RaiseAudioSettingChanged() => OnAudioSettingChanged?.Invoke();
 
     private void OpenPrivacyPolicy()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneClash.Economy;
+using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
@@ -12,13 +14,22 @@ namespace LaneClash.Tests.Game;
 /// A seeded monkey: random presses, drags, releases and keys for thousands of frames. The game must
 /// log no error, and the same seed must end in the same state.
 /// </summary>
-public sealed class MonkeyTests
+public sealed class MonkeyTests : IDisposable
 {
     private static readonly Key[] Keys = { Key.Escape, Key.F1, Key.F11, Key.Enter, Key.Backspace, Key.Space, Key.A, Key.Digit1 };
+
+    public void Dispose()
+    {
+        EngineStatics.ResetAll();
+        GameStatics.ResetAll();
+    }
 
     private static string Play(int seed, int frames)
     {
         EngineStatics.ResetAll();
+        LaunchOptions.Seed = seed;
+        LaunchOptions.Dev = true;
+        GameStatics.ResetAll();
         var log = new RecordingLogSink();
         Log.AddSink(log);
         var random = new Random(seed);
@@ -46,6 +57,10 @@ public sealed class MonkeyTests
                     case 4:
                         input.TapKey(Keys[random.Next(Keys.Length)]);
                         break;
+                    case 6 when random.Next(20) == 0:
+                        // The window opens the developer console on F1; here the monkey does.
+                        HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+                        break;
                     case 5:
                         input.Type(((char)random.Next(32, 0x17F)).ToString());
                         break;
@@ -55,7 +70,10 @@ public sealed class MonkeyTests
         host.RunFrames(frames);
         Assert.True(Log.ErrorCount == 0, string.Join("\n", log.Errors));
         var camera = host.Scene.Find("Main Camera")!.Transform;
-        return $"{Time.FrameCount} {camera.Position} {PInput.TouchCount} {host.Scene.Roots.Count}";
+        var manager = GameManager.Instance!;
+        var runner = manager.gameplayController!.levelController!.playerController;
+        return $"{Time.FrameCount} {manager.CurrentGameState} {LevelSaveData.GetLevel()} {camera.Position} {runner?.Transform.Position} "
+            + $"{PInput.TouchCount} {host.Scene.Roots.Count}";
     }
 
     [Theory]

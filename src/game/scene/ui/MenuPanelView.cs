@@ -15,7 +15,7 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class MenuPanelView
 {
-    public static CasualMenuPanel Build(Transform canvas, out Button startButton)
+    public static CasualMenuPanel Build(Transform canvas, out Button startButton, out MenuPanel menuBar)
     {
         var panel = PanelRoot<CasualMenuPanel>("Menu Panel", canvas);
         var t = panel.Transform;
@@ -30,6 +30,12 @@ public static class MenuPanelView
         var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));
         Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f), new Vector2(0f, 0f));
         Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gem, new Vector2(1f, 0.5f), new Vector2(0f, 0f));
+
+        // The settings toggle under the gem counter; the scene gives it the settings dialog.
+        var bar = Node("Settings Bar", t, TopRight, new Vector2(-40f, -170f), new Vector2(130f, 130f));
+        bar.AddComponent<CanvasGroup>();
+        menuBar = bar.AddComponent<MenuPanel>();
+        menuBar.settingsButton = SettingsDialogView.GearButton(bar.Transform, Center, Vector2.Zero);
 
         TitleLogoView.Build(t, Top, new Vector2(0f, -230f), 0.9f);
         var level = Pill("Level", t, Top, new Vector2(0f, -520f), new Vector2(380f, 100f), "LEVEL 1", UiPalette.Navy with { A = 0.85f }, UiPalette.NavyEdge, 58f);

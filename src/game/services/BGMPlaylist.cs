@@ -1,0 +1,10 @@
+namespace LaneClash.Services;
+
+/// <summary>The music the data file names: the main theme, the rotation that follows it, and the run ambiances.</summary>
+[Serializable]
+public sealed class BGMPlaylist
+{
+    public string mainTheme = "";
+    public List<string> rotation = new();
+    public List<string> ambiances = new();
+}
