@@ -24,7 +24,7 @@ public static class RewardMultiplierView
     public const float HubDistance = 400f;
     public const float BoxGap = 8f;
     public const float ArrowWidth = 84f;
-    public const float ArrowLength = 320f;
+    public const float ArrowLength = 350f;
 
     public static readonly float[] Multipliers = { 2f, 3f, 5f, 3f, 2f };
     public static readonly Vector2 SwingAngles = new(52f, -52f);

@@ -39,6 +39,8 @@ public static class RunnerTemplate
         shadow.Radius = 0.6f;
         shadow.Opacity = 0.4f;
         shadow.UseGroundHeight = true;
+        // The road's surface and its lines stand a little above the ground; the disc goes over them.
+        shadow.GroundHeight = 0.03f;
 
         // The contacts of the road (pickups, obstacles, gates, finish triggers) meet this volume.
         var body = player.AddComponent<Rigidbody>();
@@ -124,8 +126,9 @@ public static class RunnerTemplate
         var limb = new SceneObject(name, parent);
         limb.Transform.LocalPosition = pivot;
         Part(name + " Part", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, colour);
-        var end = new Vector3(size.X * 1.05f, size.Y * 0.22f, size.Z * (endColour == Shoes ? 1.5f : 1f));
-        Part(name + " End", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y + end.Y / 2f, endColour == Shoes ? 0.06f : 0f), end, endColour);
+        // A hand or shoe is a touch larger than its limb, so no two faces share a plane and flicker.
+        var end = new Vector3(size.X * 1.06f, size.Y * 0.22f, size.Z * (endColour == Shoes ? 1.5f : 1.06f));
+        Part(name + " End", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y + end.Y / 2f - 0.02f, endColour == Shoes ? 0.06f : 0f), end, endColour);
         return limb.Transform;
     }
 

@@ -41,7 +41,7 @@ public static class FinishSuccessPanelView
         var title = InnerLabel(header.Transform, "LEVEL COMPLETED!", 86f, Color.White, lift: 8f);
         title.ShadowColor = UiPalette.TitleShadow;
 
-        var section = Node("Reward Area", t, Center, new Vector2(0f, -260f), new Vector2(960f, 640f));
+        var section = Node("Reward Area", t, Center, new Vector2(0f, -450f), new Vector2(1000f, 900f));
         panel.rewardMultiplier = RewardMultiplierView.Build(section.Transform);
         if (panel.rewardMultiplier.Transform is RectTransform rt) rt.Stretch();
 
