@@ -34,13 +34,13 @@ public static class SettingsDialogView
         panel.audioOffSprite = ProceduralSprites.SpeakerOff;
         panel.vibrationOnSprite = ProceduralSprites.VibrationOn;
         panel.vibrationOffSprite = ProceduralSprites.VibrationOff;
-        (panel.audioButton, panel.audioButtonImage) = Toggle(c, "Sound", new Vector2(-190f, -330f));
-        (panel.vibrationButton, panel.vibrationButtonImage) = Toggle(c, "Vibration", new Vector2(190f, -330f));
+        (panel.audioButton, panel.audioButtonImage) = Toggle(c, "Sound", new Vector2(-190f, -230f));
+        (panel.vibrationButton, panel.vibrationButtonImage) = Toggle(c, "Vibration", new Vector2(190f, -230f));
 
-        Label("Graphics Label", c, Top, new Vector2(0f, -610f), new Vector2(700f, 70f), "GRAPHICS", 50f, UiPalette.SoftInk, shadow: false);
-        qualityDropdown = QualityDropdown(c, new Vector2(0f, -710f));
+        Label("Graphics Label", c, Top, new Vector2(0f, -560f), new Vector2(700f, 70f), "GRAPHICS", 50f, UiPalette.SoftInk, shadow: false);
+        qualityDropdown = QualityDropdown(c, new Vector2(0f, -650f));
 
-        panel.privacyPolicyButton = LinkButton(c, "Privacy Policy", new Vector2(0f, 300f));
+        panel.privacyPolicyButton = LinkButton(c, "Privacy Policy", new Vector2(0f, 250f));
         panel.backButton = UiWidgets.Button("Back Button", c, Bottom, new Vector2(0f, 70f), new Vector2(480f, 160f), "BACK", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
         panel.privacyPolicyAddress = LoadStudioSettings().privacyPolicyAddress;
         return panel;
@@ -67,7 +67,7 @@ public static class SettingsDialogView
         button.TargetGraphic = background;
         var icon = Icon(caption + " Icon", o.Transform, Center, new Vector2(0f, 8f), ToggleSize * 0.62f, ProceduralSprites.SpeakerOn);
         o.AddComponent<ButtonAnimator>();
-        Label(caption + " Caption", card, Top, position + new Vector2(0f, -ToggleSize * 0.5f - 60f), new Vector2(360f, 70f), caption.ToUpperInvariant(),
+        Label(caption + " Caption", card, Top, position + new Vector2(0f, -ToggleSize - 20f), new Vector2(360f, 70f), caption.ToUpperInvariant(),
             46f, UiPalette.Ink, shadow: false);
         return (button, icon);
     }
@@ -80,7 +80,10 @@ public static class SettingsDialogView
         dropdown.TargetGraphic = image;
         dropdown.CaptionText = InnerLabel(o.Transform, "", 56f, UiPalette.Ink, lift: 5f);
         dropdown.AddOptions(new[] { "Low", "Medium", "High" });
-        Icon("Open Arrow", o.Transform, new Vector2(1f, 0.5f), new Vector2(-60f, 4f), 54f, ProceduralSprites.Arrow, UiPalette.SoftInk);
+        var arrow = Icon("Open Arrow", o.Transform, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), 54f, ProceduralSprites.Arrow, UiPalette.SoftInk);
+        // The arrow points right; a dropdown's opener points down.
+        Rect(arrow.SceneObject).Pivot = Center;
+        arrow.Transform.LocalRotation = LaneClash.Platform.QuaternionMath.Euler(0f, 0f, -90f);
         return dropdown;
     }
 
