@@ -21,7 +21,7 @@ public class LevelBuildBenchmarks
     {
         EngineStatics.ResetAll();
         GameStatics.ResetAll();
-        ContentResources.ContentRoot = ContentRoot();
+        ContentResources.ContentRoot = BenchContent.Root();
         _scene = new Scene("Bench").MakeCurrent();
         var road = SceneRoad.Build();
         _scene.Start();
@@ -42,14 +42,4 @@ public class LevelBuildBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _scene.Dispose();
 
-    /// <summary>The repository's content folder, found from wherever the benchmark runs.</summary>
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "StagesInfo.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder with StagesInfo.json above " + AppContext.BaseDirectory);
-    }
 }

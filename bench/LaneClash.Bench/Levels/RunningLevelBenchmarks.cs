@@ -29,7 +29,7 @@ public class RunningLevelBenchmarks
     {
         EngineStatics.ResetAll();
         GameStatics.ResetAll();
-        ContentResources.ContentRoot = ContentRoot();
+        ContentResources.ContentRoot = BenchContent.Root();
         _scene = new Scene("Bench").MakeCurrent();
         _input = ScriptedInput.Install();
         SceneEnvironment.Build();
@@ -63,14 +63,4 @@ public class RunningLevelBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _scene.Dispose();
 
-    /// <summary>The repository's content folder, found from wherever the benchmark runs.</summary>
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "StagesInfo.json"))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder with StagesInfo.json above " + AppContext.BaseDirectory);
-    }
 }

@@ -195,9 +195,14 @@ public sealed class GameScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_running_level_allocates_nothing_per_frame()
+    public void The_menu_and_a_running_level_allocate_nothing_per_frame()
     {
         ReachTheMenu();
+        _host.RunFrames(60);
+        long atMenu = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(300);
+        Assert.Equal(0, (GC.GetAllocatedBytesForCurrentThread() - atMenu) / 300);
+
         StartARun();
         _host.RunFrames(120);
         long before = GC.GetAllocatedBytesForCurrentThread();
