@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using LaneClash.Platform;
+using LaneClash.Platform.Art;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
@@ -19,6 +20,8 @@ public static class Program
     {
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
+        // The icons are painted on worker threads while the window opens and the font loads.
+        _ = ProceduralSprites.Prewarm();
 
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {

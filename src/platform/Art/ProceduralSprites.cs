@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using LaneClash.Platform.Rendering;
 using static LaneClash.Platform.Art.SpritePainter;
@@ -12,7 +13,8 @@ namespace LaneClash.Platform.Art;
 /// </summary>
 public static class ProceduralSprites
 {
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Concurrent: the icons are painted ahead on worker threads while the window opens (see Prewarm).
+    private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The flags there are, by ISO 3166 code.</summary>
     public static readonly IReadOnlyList<string> FlagCodes = new[] { "US", "GB", "DE", "FR", "IT", "ES", "TR", "JP", "BR", "SE", "NL", "PL" };
@@ -120,13 +122,27 @@ public static class ProceduralSprites
 
     private static Sprite Get(string name, Func<Sprite> make)
     {
-        if (!Cache.TryGetValue(name, out var sprite))
-        {
-            sprite = make();
-            Cache[name] = sprite;
-        }
-        return sprite;
+        if (Cache.TryGetValue(name, out var sprite)) return sprite;
+        // Two threads may paint the same icon at once; the first one stored wins and both get it.
+        return Cache.GetOrAdd(name, make());
     }
+
+    /// <summary>The names <see cref="Find"/> knows, flags and avatars included.</summary>
+    public static IEnumerable<string> KnownNames()
+    {
+        string[] named = { "panel", "card_frame", "circle", "coin", "gem", "star", "trophy", "gear", "speaker_on", "speaker_off",
+            "vibration_on", "vibration_off", "lock", "check", "arrow", "hand", "hand_down", "bullet" };
+        foreach (var name in named) yield return name;
+        foreach (var code in FlagCodes) yield return "flag_" + code;
+        for (int i = 0; i < AvatarCount; i++) yield return "avatar_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Paints every icon on worker threads, so the first screens find them ready. Painting is plain
+    /// pixel work on the icon's own buffer; only the renderer, on the main thread, turns them into
+    /// textures later. Safe to call once at start-up while the window opens.
+    /// </summary>
+    public static Task Prewarm() => Task.Run(() => Parallel.ForEach(KnownNames(), name => Find(name)));
 
     private static Sprite Paint(string name, int size, Action<SpritePainter> paint)
     {
