@@ -17,14 +17,25 @@ public sealed class ProceduralSpritesTests
 
     public static TheoryData<string> Names()
     {
-        var names = new TheoryData<string>
-        {
-            "panel", "card_frame", "circle", "coin", "gem", "star", "trophy", "gear", "speaker_on", "speaker_off",
-            "vibration_on", "vibration_off", "lock", "check", "arrow", "hand", "hand_down", "bullet",
-        };
-        foreach (var code in ProceduralSprites.FlagCodes) names.Add("flag_" + code);
-        for (int i = 0; i < ProceduralSprites.AvatarCount; i++) names.Add("avatar_" + i);
+        var names = new TheoryData<string>();
+        foreach (var name in ProceduralSprites.KnownNames()) names.Add(name);
         return names;
+    }
+
+    [Fact]
+    public void Painting_ahead_on_worker_threads_leaves_one_finished_icon_per_name()
+    {
+        ProceduralSprites.ClearCache();
+        var racing = Task.Run(() => ProceduralSprites.Find("coin"));
+        ProceduralSprites.Prewarm().Wait();
+        foreach (var name in ProceduralSprites.KnownNames())
+        {
+            var sprite = ProceduralSprites.Find(name);
+            Assert.NotNull(sprite);
+            Assert.Same(sprite, ProceduralSprites.Find(name));
+        }
+        Assert.Same(ProceduralSprites.Coin, racing.Result);
+        Assert.Empty(_log.Errors);
     }
 
     [Theory]
