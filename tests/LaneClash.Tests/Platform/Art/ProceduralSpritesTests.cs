@@ -23,18 +23,18 @@ public sealed class ProceduralSpritesTests
     }
 
     [Fact]
-    public void Painting_ahead_on_worker_threads_leaves_one_finished_icon_per_name()
+    public async Task Painting_ahead_on_worker_threads_leaves_one_finished_icon_per_name()
     {
         ProceduralSprites.ClearCache();
         var racing = Task.Run(() => ProceduralSprites.Find("coin"));
-        ProceduralSprites.Prewarm().Wait();
+        await ProceduralSprites.Prewarm();
         foreach (var name in ProceduralSprites.KnownNames())
         {
             var sprite = ProceduralSprites.Find(name);
             Assert.NotNull(sprite);
             Assert.Same(sprite, ProceduralSprites.Find(name));
         }
-        Assert.Same(ProceduralSprites.Coin, racing.Result);
+        Assert.Same(ProceduralSprites.Coin, await racing);
         Assert.Empty(_log.Errors);
     }
 
