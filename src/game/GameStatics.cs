@@ -1,3 +1,4 @@
+using LaneClash.CardBattle;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Runner;
@@ -25,6 +26,7 @@ public static class GameStatics
         SettingsPanel.ResetStatics();
         GameRandom.ResetStatics();
         FightPanel.ResetStatics();
+        CardSlot.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
     }

@@ -21,6 +21,8 @@ public sealed class GameplayController : Component
     public LevelController? levelController;
     /// <summary>The run's ammo counter.</summary>
     public CurrencyController? currencyController;
+    /// <summary>The gate templates for the card stages.</summary>
+    public WeaponsManager? weaponsManager;
 
     /// <summary>A run is in progress and has not been finished.</summary>
     public bool IsActive { get; private set; }
