@@ -9,7 +9,7 @@ namespace LaneClash.Util;
 /// A pool of particle effects. Stored copies stay active but stopped; a copy taken out is played.
 /// <see cref="PlayParticle"/> fires one effect at a point and takes it back 4 seconds later.
 /// </summary>
-public sealed class ParticlePool : Component
+public sealed class ParticlePool : PoolBase<ParticleEffect>
 {
     public enum PoolType
     {
@@ -20,64 +20,19 @@ public sealed class ParticlePool : Component
     public const float PlayedEffectSeconds = 4f;
 
     public PoolType poolType;
-    public int poolSize;
     public ParticleEffect? poolObject;
-    public Transform? poolParent;
-    [NonSerialized] private Stack<ParticleEffect> _pool = new();
-    public Vector3 scale = Vector3.One;
 
-    public int StoredCount => _pool.Count;
+    protected override ParticleEffect? Template => poolObject;
 
-    private Transform Parent => poolParent ?? Transform;
+    protected override SceneObject ObjectOf(ParticleEffect item) => item.SceneObject;
 
-    protected override void OnCreate()
-    {
-        _pool = new Stack<ParticleEffect>();
-        if (poolObject != null) scale = poolObject.Transform.LocalScale;
-        if (poolSize <= 0) return;
-        if (poolObject == null)
-        {
-            Log.Error($"Pool '{Name}' has no template; nothing was made in advance");
-            return;
-        }
-        for (int i = 0; i < poolSize; i++)
-        {
-            var copy = SceneObject.Instantiate(poolObject, Parent);
-            copy.Stop(clear: true);
-            _pool.Push(copy);
-        }
-    }
+    protected override ParticleEffect Copy(ParticleEffect template, Transform parent) => SceneObject.Instantiate(template, parent);
 
-    /// <summary>A stored effect, rescaled and playing; a fresh copy as created when the pool is empty.</summary>
-    public ParticleEffect? GetObjectFromPool()
-    {
-        while (_pool.Count > 0)
-        {
-            var stored = _pool.Pop();
-            if (!stored.IsAlive || stored.SceneObject.IsDestroyed) continue;
-            stored.Transform.LocalScale = scale;
-            stored.Play();
-            return stored;
-        }
-        if (poolObject == null)
-        {
-            Log.Error($"Pool '{Name}' is empty and has no template to copy");
-            return null;
-        }
-        return SceneObject.Instantiate(poolObject, Parent);
-    }
+    protected override bool IsUsable(ParticleEffect item) => item.IsAlive && item.SceneObject.IsAlive;
 
-    public void SendToPool(ParticleEffect? effect, bool resetTransform)
-    {
-        if (effect == null || !effect.IsAlive || effect.SceneObject.IsDestroyed)
-        {
-            Log.Error($"Pool '{Name}' was sent an effect that no longer exists");
-            return;
-        }
-        effect.Stop();
-        effect.Transform.SetParent(Parent, keepWorld: true);
-        if (!_pool.Contains(effect)) _pool.Push(effect);
-    }
+    protected override void Store(ParticleEffect item) => item.Stop(clear: true);
+
+    protected override void Revive(ParticleEffect item) => item.Play();
 
     /// <summary>Plays one effect at a world point and takes it back after 4 seconds of real time.</summary>
     public void PlayParticle(Vector3 position)
