@@ -37,7 +37,7 @@ public sealed class HandController : Component
         if (!_isActive || parentCanvas?.RectTransform is not { } canvasRect) return;
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, PInput.MousePosition, out var local))
             Transform.Position = canvasRect.TransformPoint(new Vector3(local.X, local.Y, 0f));
-        SetPressed(PInput.GetMouseButton(0));
+        SetPressed(LaneClash.Runner.InputHandler.GetMouseButton());
     }
 
     private void SetPressed(bool pressed)
