@@ -21,8 +21,8 @@ public static class SceneQuality
         performance.mainCamera = mainCamera;
 
         if (dropdown != null && dropdown.Options.Count == 0) dropdown.AddOptions(OptionNames);
-        // On the dropdown's object when there is one, as the settings dialog expects.
-        var host = dropdown?.SceneObject ?? new SceneObject("Graphic Quality");
-        host.AddComponent<GraphicQualityController>().dropdown = dropdown;
+        // On an object of its own, not the dropdown's: the dropdown sits in the settings dialog,
+        // which closes itself at start, and the stored level must be applied at launch all the same.
+        new SceneObject("Graphic Quality").AddComponent<GraphicQualityController>().dropdown = dropdown;
     }
 }
