@@ -1,4 +1,6 @@
+using LaneClash.GameFlow;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 
 namespace LaneClash.SceneSetup;
 
@@ -25,6 +27,7 @@ public static class GameScene
         SceneAudio.Build();
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
+        if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>();
         return scene;
     }
 }

@@ -1,0 +1,264 @@
+using System.Numerics;
+using LaneClash.CardBattle;
+using LaneClash.Economy;
+using LaneClash.Meta;
+using LaneClash.Platform;
+using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Input;
+using LaneClash.Platform.Physics;
+using LaneClash.Platform.UI;
+using LaneClash.Runner;
+using LaneClash.UI;
+
+namespace LaneClash.GameFlow;
+
+/// <summary>
+/// The --autoplay bot. It plays through the same pointer a player uses: it presses PLAY, drags to
+/// steer towards affordable gates and ammo and away from barriers, drags its cards onto the lanes
+/// (each enemy card met by the weakest card that beats it), presses FIGHT and the finish buttons,
+/// and goes on to the next level. It takes over the input source on its first frame, after the
+/// host has installed its own.
+/// </summary>
+[ExecutionOrder(-200)]
+public sealed class AutoplayBot : Component
+{
+    /// <summary>How far ahead of the runner the bot looks for things on the road (world units).</summary>
+    public float lookAhead = 22f;
+    /// <summary>Seconds between two presses of a button, so every press is seen as its own.</summary>
+    public float pressInterval = 0.6f;
+
+    [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private Vector2 _finger;
+    [NonSerialized] private bool _steering;
+    [NonSerialized] private float _wait;
+    [NonSerialized] private readonly Queue<Vector2> _path = new();
+    [NonSerialized] private bool _dragging;
+    [NonSerialized] private readonly List<Card> _hand = new();
+
+    public int LevelsPlayed { get; private set; }
+
+    protected override void OnUpdate()
+    {
+        _input ??= ScriptedInput.Install();
+        if (GameManager.Instance is not { } manager) return;
+        if (_path.Count > 0 || _dragging)
+        {
+            FollowPath();
+            return;
+        }
+        _wait -= Time.UnscaledDeltaTime;
+        switch (manager.CurrentGameState)
+        {
+            case GameState.Menu:
+                if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                break;
+            case GameState.NoConnection:
+                if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
+                break;
+            case GameState.Gameplay:
+                PlayRun(manager);
+                break;
+            case GameState.FinishSuccess:
+                ReleaseSteering();
+                if (Ready()) ClaimReward();
+                break;
+            case GameState.FinishFail:
+                ReleaseSteering();
+                if (Ready()) Tap(FindObjectOfType<FinishFailPanel>()?.retryButton);
+                break;
+        }
+    }
+
+    private bool Ready()
+    {
+        if (_wait > 0f) return false;
+        _wait = pressInterval;
+        return true;
+    }
+
+    private void PlayRun(GameManager manager)
+    {
+        var run = manager.gameplayController;
+        var runner = run?.levelController?.playerController;
+        if (run == null || runner == null) return;
+        if (run.isAtRunner)
+        {
+            Steer(runner, run.currencyController?.GetCurrentAmount() ?? 0f);
+            return;
+        }
+        ReleaseSteering();
+        if (TryPlaceCard() || !Ready()) return;
+        var fight = FindObjectOfType<FightPanel>();
+        if (fight != null && fight._fightButton != null && fight._fightButton.IsActiveAndEnabled) Tap(fight._fightButton);
+    }
+
+    // ---- the road -------------------------------------------------------------------------------
+
+    private void Steer(PlayerController runner, float ammo)
+    {
+        var carrier = runner.Transform;
+        float target = ChooseOffset(runner, carrier, ammo);
+        float dpi = InputHandler.ScreenDPI > 0f ? InputHandler.ScreenDPI : Screen.Dpi;
+        // The runner moves its target by (finger inches × horizontal speed): aim the target straight at the choice.
+        float pixels = Math.Clamp((target - runner.TargetOffset) / Math.Max(runner.horizontalSpeed, 0.01f) * dpi, -dpi * 0.2f, dpi * 0.2f);
+        if (!_steering)
+        {
+            _finger = new Vector2(Screen.Width * 0.5f, Screen.Height * 0.35f);
+            _input!.Press(_finger);
+            _steering = true;
+            return;
+        }
+        _finger.X = Math.Clamp(_finger.X + pixels, 1f, Screen.Width - 1f);
+        // A finger at the screen's edge cannot go further: lift and put it down in the middle again.
+        if (_finger.X <= 1f || _finger.X >= Screen.Width - 1f) ReleaseSteering();
+        else _input!.MoveTo(_finger);
+    }
+
+    /// <summary>The sideways offset to run at: an affordable gate first, then ammo, never a barrier.</summary>
+    private float ChooseOffset(PlayerController runner, Transform carrier, float ammo)
+    {
+        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        if (level == null) return 0f;
+        float bestScore = float.NegativeInfinity, best = runner.TargetOffset;
+        var obstacles = new List<(float Ahead, float Offset)>();
+        var wanted = new List<(float Ahead, float Offset, float Score)>();
+        foreach (var collider in level.GetComponentsInChildren<Collider>())
+        {
+            if (!collider.Enabled || !collider.IsTrigger) continue;
+            var d = collider.Transform.Position - carrier.Position;
+            float ahead = Vector3.Dot(d, carrier.Forward);
+            if (ahead < 0.5f || ahead > lookAhead) continue;
+            float offset = Vector3.Dot(d, carrier.Right);
+            switch (Layers.LayerToName(collider.SceneObject.Layer))
+            {
+                case "Obstacle":
+                    obstacles.Add((ahead, offset));
+                    break;
+                case "Ammo":
+                    wanted.Add((ahead, offset, 10f - ahead * 0.2f));
+                    break;
+                case "WeaponGate":
+                    var gate = collider.GetComponentInParent<WeaponGate>() ?? collider.GetComponent<WeaponGate>();
+                    if (gate == null) break;
+                    // A gate the rack cannot pay for is a wall; an affordable one is the best thing on the road.
+                    if (gate.gateCost <= ammo) wanted.Add((ahead, offset, 40f + gate.gateCost * 0.1f - ahead * 0.2f));
+                    else obstacles.Add((ahead, offset));
+                    break;
+            }
+        }
+        for (float candidate = runner.clampLimitMin; candidate <= runner.clampLimitMax + 1e-3f; candidate += 0.5f)
+        {
+            float score = -Math.Abs(candidate - runner.TargetOffset) * 0.5f;
+            foreach (var (ahead, offset) in obstacles)
+                if (Math.Abs(offset - candidate) < 1.6f) score -= 100f / Math.Max(ahead, 1f) + 20f;
+            foreach (var (ahead, offset, value) in wanted)
+                if (Math.Abs(offset - candidate) < 1.2f) score += value;
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        return best;
+    }
+
+    private void ReleaseSteering()
+    {
+        if (!_steering) return;
+        _input!.Release(_finger);
+        _steering = false;
+    }
+
+    // ---- the cards ------------------------------------------------------------------------------
+
+    /// <summary>Drags the next card to its lane; false when there is nothing to place.</summary>
+    private bool TryPlaceCard()
+    {
+        var board = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<Board>();
+        var deck = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<DeckSpawner>();
+        if (board == null || deck == null || board.playerCardSlots.Count == 0) return false;
+        // Wait until every enemy card stands, so the pairing sees them all.
+        foreach (var slot in board.enemyCardSlots)
+            if (slot.card == null || slot.card.instaniatedWeapon == null) return false;
+
+        _hand.Clear();
+        foreach (var card in deck.GetComponentsInChildren<Card>())
+            if (card.isPlayable && card.SceneObject.ActiveInHierarchy) _hand.Add(card);
+        if (_hand.Count == 0) return false;
+
+        for (int lane = 0; lane < board.playerCardSlots.Count; lane++)
+        {
+            var slot = board.playerCardSlots[lane];
+            if (slot.hasCard) continue;
+            int enemy = lane < board.enemyCardSlots.Count ? board.enemyCardSlots[lane].card?.power ?? 0 : 0;
+            var pick = PickFor(enemy, board);
+            if (pick == null) return false;
+            Drag(pick.Transform.Position, slot.Transform.Position);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The weakest card that beats <paramref name="enemy"/>, or the weakest of all when none does.</summary>
+    private Card? PickFor(int enemy, Board board)
+    {
+        _hand.Sort((a, b) => a.power.CompareTo(b.power));
+        foreach (var card in _hand)
+            if (card.power > enemy) return card;
+        return _hand.Count > 0 ? _hand[0] : null;
+    }
+
+    private void Drag(Vector3 from, Vector3 to)
+    {
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var start = camera.WorldToScreenPoint(from);
+        var end = camera.WorldToScreenPoint(to);
+        var a = new Vector2(start.X, start.Y);
+        var b = new Vector2(end.X, end.Y);
+        _input!.Press(a);
+        _dragging = true;
+        const int Steps = 14;
+        for (int i = 1; i <= Steps; i++) _path.Enqueue(Vector2.Lerp(a, b, i / (float)Steps));
+        for (int i = 0; i < 6; i++) _path.Enqueue(b);
+    }
+
+    private void FollowPath()
+    {
+        if (_path.Count > 0)
+        {
+            _finger = _path.Dequeue();
+            _input!.MoveTo(_finger);
+            return;
+        }
+        _input!.Release(_finger);
+        _dragging = false;
+        _wait = pressInterval;
+    }
+
+    // ---- buttons --------------------------------------------------------------------------------
+
+    private void ClaimReward()
+    {
+        var reward = FindObjectOfType<FinishSuccessPanel>()?.rewardMultiplier;
+        var claim = reward?.claimButton;
+        if (claim != null && claim.IsActiveAndEnabled)
+        {
+            Tap(claim);
+            LevelsPlayed++;
+        }
+    }
+
+    private void Tap(Button? button)
+    {
+        if (button == null || !button.IsActiveAndEnabled || button.Transform is not RectTransform rect) return;
+        var r = rect.GetScreenRect();
+        var middle = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        _input!.Press(middle);
+        _finger = middle;
+        _dragging = true;
+        _path.Enqueue(middle);
+    }
+
+    private static T? FindObjectOfType<T>() where T : class => Scene.Current?.FindObjectOfType<T>(includeInactive: true);
+}
