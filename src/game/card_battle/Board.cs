@@ -102,27 +102,20 @@ public sealed class Board : Component
         }
     }
 
+    /// <summary>
+    /// The level's enemy card templates. An unknown id is logged with the level; a level with no ids,
+    /// or a scene that set no resolver, is reported when the cards are to be dealt.
+    /// </summary>
     private static List<Card> ResolveEnemyCards(LevelData? level)
     {
         var cards = new List<Card>();
-        if (level == null) return cards;
-        string levelName = level.levelID.ToString(CultureInfo.InvariantCulture);
-        if (level.enemyCards == null || level.enemyCards.Count == 0)
-        {
-            Log.Error($"Level {levelName} names no enemy cards");
-            return cards;
-        }
-        if (CardResolver == null)
-        {
-            Log.Error($"Level {levelName}: no card resolver is set, so its enemy cards cannot be dealt");
-            return cards;
-        }
+        if (level?.enemyCards == null || CardResolver == null) return cards;
         foreach (var id in level.enemyCards)
         {
             var card = Resolve(id);
             if (card == null)
             {
-                Log.Error($"Level {levelName}: unknown enemy card '{id}'");
+                Log.Error($"Level {level.levelID.ToString(CultureInfo.InvariantCulture)}: unknown enemy card '{id}'");
                 continue;
             }
             cards.Add(card);
