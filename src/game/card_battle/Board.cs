@@ -43,7 +43,7 @@ public sealed class Board : Component
     protected override void OnCreate()
     {
         var level = GameManager.Instance?.gameplayController?.levelController?.activeLevelData;
-        _enemyCards = ResolveEnemyCards(level);
+        if (level != null) _enemyCards = ResolveEnemyCards(level);
         winingLanes = 0;
         EventManager.FinishStage += AllignEnemyCards;
         EventManager.CardMoved += CheckForFightPanel;

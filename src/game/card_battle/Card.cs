@@ -77,6 +77,8 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     protected override void OnUpdate()
     {
         if (!_isDragging || _isAlignedToBase) return;
+        // A card flicked off its slot before the pointer ever rested on the slot shows its face again.
+        if (_cardSprite != null && !_cardSprite.ActiveSelf) ShowCostAndImage();
         var camera = FindCamera();
         if (camera == null) return;
         if (_cardZOffset == 0f) _cardZOffset = camera.WorldToScreenPoint(Transform.Position).Z + 0.3f;
@@ -125,6 +127,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     {
         Tween.Kill(Transform);
         _isAlignedToBase = false;
+        ShowCostAndImage();
         Transform.LocalScale = _startScale;
         if (deckTransform != null && deckTransform.IsAlive) Transform.SetParent(deckTransform, true);
         Transform.LocalPosition = _startPosition;

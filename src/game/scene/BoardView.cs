@@ -40,7 +40,7 @@ public static class BoardView
     public static readonly Color FillLoseColor = Color.Hex("#C81E3A");
     public static readonly Color BaseColor = Color.Hex("#33415C");
     public static readonly Color BaseRimColor = Color.Hex("#243049");
-    public static readonly Color SlotColor = new(1f, 1f, 1f, 0.55f);
+    public static readonly Color SlotColor = Color.Hex("#C8D5E6");
     public static readonly Color PriceColor = Color.Hex("#FFC531");
 
     public static readonly Material LaneMaterial = CreateLaneMaterial();
@@ -110,7 +110,8 @@ public static class BoardView
         lane._playerCardSlot = BuildSlot(laneObject.Transform, lane, "Player Slot", -SlotOffset, pickable: true);
         lane._enemyCardSlot = BuildSlot(laneObject.Transform, lane, "Enemy Slot", SlotOffset, pickable: false);
         lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -LaneLength / 2f + 0.55f), "?");
-        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, LaneLength / 2f - 0.35f), "");
+        // The enemy's power floats over its weapon, which stands tall at the lane's far end.
+        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 3.7f, SlotOffset + 0.4f), "");
         return lane;
     }
 
