@@ -27,6 +27,8 @@ public static class GameStatics
         GameRandom.ResetStatics();
         FightPanel.ResetStatics();
         CardSlot.ResetStatics();
+        Board.ResetStatics();
+        DeckSpawner.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
     }

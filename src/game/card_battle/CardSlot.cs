@@ -1,9 +1,15 @@
 using LaneClash.Platform;
+using LaneClash.Platform.UI;
 
 namespace LaneClash.CardBattle;
 
-// Placeholder: the board's slots are being built.
-public sealed class CardSlot : Component
+/// <summary>
+/// One place on a lane where a card's weapon stands. A player slot carries a collider the pointer
+/// finds, so a dragged card over it hears <see cref="AllignCard"/> every frame and
+/// <see cref="CancelAllign"/> when the pointer leaves. Enemy slots carry no collider: the player never
+/// drops a card there.
+/// </summary>
+public sealed class CardSlot : Component, IPointerOverHandler, IPointerExitHandler
 {
     [NonSerialized] public Card? card;
     public Lane? lane;
@@ -16,6 +22,13 @@ public sealed class CardSlot : Component
 
     internal static void RaiseAllign(Transform slot, CardSlot cardSlot) => AllignCard?.Invoke(slot, cardSlot);
     internal static void RaiseCancel(CardSlot cardSlot) => CancelAllign?.Invoke(cardSlot);
+
+    /// <summary>How many listeners the two slot events hold (a torn-down deck must leave none).</summary>
+    public static int ListenerCount => (AllignCard?.GetInvocationList().Length ?? 0) + (CancelAllign?.GetInvocationList().Length ?? 0);
+
+    public void OnPointerOver(PointerEventData eventData) => RaiseAllign(Transform, this);
+
+    public void OnPointerExit(PointerEventData eventData) => RaiseCancel(this);
 
     public static void ResetStatics()
     {

@@ -37,7 +37,7 @@ public static class SceneCameras
         controller.startCamera = Setup(rig, "Start Camera", 10, new Vector3(0f, 7.5f, -11f), new Vector3(0f, 0f, 2.5f), 55f, 0f, 0f);
         controller.gameCamera = Setup(rig, "Game Camera", InactivePriority, new Vector3(0f, 5.6f, -7.2f), new Vector3(0f, 0f, 5f), 58f, 0.12f, 0.08f);
         controller.runwayCamera = Setup(rig, "Runway Camera", InactivePriority, new Vector3(0f, 8.5f, -10f), new Vector3(0f, 0f, 8f), 62f, 0.2f, 0.15f);
-        controller.finishCamera = Setup(rig, "Finish Camera", InactivePriority, new Vector3(0f, 14f, -6f), new Vector3(0f, 0f, 9f), 60f, 0.3f, 0.25f);
+        controller.finishCamera = Setup(rig, "Finish Camera", InactivePriority, new Vector3(0f, 11.5f, -3.2f), new Vector3(0f, 0f, 9.6f), 60f, 0.3f, 0.25f);
 
         var noise = controller.gameCamera.SceneObject.AddComponent<CameraNoise>();
         noise.AmplitudeGain = 0f;

@@ -69,6 +69,7 @@ public static class StagePieceLoader
         }
         if (piece.cardStage) root.AddComponent<CardStageController>();
         if (piece.finish) root.AddComponent<FinishController>();
+        if (piece.finish) BoardView.Build(root.Transform);
 
         var road = new SceneObject("Road", root.Transform);
         var roadRenderer = road.AddComponent<MeshRenderer>();

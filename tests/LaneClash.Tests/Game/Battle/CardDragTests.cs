@@ -1,0 +1,122 @@
+using System.Numerics;
+using LaneClash.CardBattle;
+using LaneClash.Platform;
+using Xunit;
+
+namespace LaneClash.Tests.Game.Battle;
+
+public sealed class CardDragTests : IDisposable
+{
+    private readonly BoardFixture _f = new("Glock", "MP5", "M4");
+    private readonly List<Card> _cards;
+
+    public CardDragTests()
+    {
+        _f.Deck.SpawnDeck(_f.Rack("Glock", "MP5", "M4", "AK47"));
+        _f.Step();
+        _cards = _f.DeckCards();
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void The_pointer_drags_a_card_onto_a_slot_and_picks_it_up_again()
+    {
+        var card = _cards[1];
+        var slot = _f.Board.playerCardSlots[2];
+        var deckPosition = card.Transform.LocalPosition;
+
+        _f.Input.Press(_f.ScreenOf(card.Transform.Position));
+        _f.Step();
+        Assert.True(card.IsDragging);
+        Assert.False(card._collider!.Enabled);
+        Assert.Same(_f.Board.Transform.Parent!.Parent, card.Transform.Parent);
+
+        _f.Input.MoveTo(_f.ScreenOf(slot.Transform.Position));
+        _f.Step(3);
+        Assert.Same(slot, card.AlignedSlot);
+        Assert.Same(card, slot.card);
+        Assert.False(card._cardSprite!.ActiveSelf);
+
+        _f.Input.Release();
+        _f.Step(40);
+        Assert.True(slot.hasCard);
+        var weapon = card.instaniatedWeapon!;
+        Assert.Same(slot.Transform, weapon.Transform.Parent);
+        Assert.Same(slot, weapon.cardSlot);
+        Assert.Equal(card.power, weapon.health);
+        Assert.True(Vector3.Distance(new Vector3(0f, 2f, 0f), weapon.Transform.LocalPosition) < 1e-3f);
+        Assert.Equal("5", slot.lane!._playerPowerText!.Text);
+        Assert.Equal(1, _f.CardMovedCount);
+
+        // Pressed again, the weapon goes; dragged off the slot and let go, the card returns to the deck.
+        _f.Input.Press(_f.ScreenOf(card.Transform.Position));
+        _f.Step();
+        Assert.False(weapon.SceneObject.ActiveSelf);
+        Assert.False(slot.hasCard);
+        Assert.Equal("?", slot.lane._playerPowerText.Text);
+        Assert.False(_f.FightPanelStates[^1]);
+        _f.Input.MoveTo(_f.ScreenOf(_f.Deck.Transform.Position + new Vector3(4f, 0f, 0f)));
+        _f.Step(2);
+        Assert.Null(card.AlignedSlot);
+        Assert.True(card._cardSprite.ActiveSelf);
+        _f.Input.Release();
+        _f.Step();
+        Assert.Same(_f.Deck.Transform, card.Transform.Parent);
+        Assert.Equal(deckPosition, card.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_filled_slot_ignores_a_dragged_card_and_a_release_away_from_slots_restores_it_exactly()
+    {
+        _f.Place(_cards[0], 0);
+        var card = _cards[3];
+        var position = card.Transform.LocalPosition;
+        var rotation = card.Transform.LocalRotation;
+        var scale = card.Transform.LocalScale;
+
+        _f.Input.Press(_f.ScreenOf(card.Transform.Position));
+        _f.Step();
+        var slot = _f.Board.playerCardSlots[0];
+        slot.OnPointerOver(null!);
+        Assert.Null(card.AlignedSlot);
+        Assert.Same(_cards[0], slot.card);
+        var pointer = _f.ScreenOf(slot.Transform.Position) + new Vector2(0f, 40f);
+        _f.Input.MoveTo(pointer);
+        _f.Step();
+        Assert.True(Vector2.Distance(pointer, _f.ScreenOf(card.Transform.Position)) < 1f, "the card follows the pointer");
+
+        _f.Input.Release();
+        _f.Step();
+        Assert.False(card.IsDragging);
+        Assert.True(card._collider!.Enabled);
+        Assert.Same(_f.Deck.Transform, card.Transform.Parent);
+        Assert.Equal(position, card.Transform.LocalPosition);
+        Assert.Equal(rotation, card.Transform.LocalRotation);
+        Assert.Equal(scale, card.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Filling_every_slot_shows_the_fight_button_and_emptying_one_hides_it()
+    {
+        for (int lane = 0; lane < 3; lane++) _f.Place(_cards[lane], lane);
+        Assert.Equal(new[] { false, false, true }, _f.FightPanelStates);
+        _cards[1].OnPointerDown(null!);
+        Assert.False(_f.FightPanelStates[^1]);
+        Assert.False(_f.Board.playerCardSlots[1].hasCard);
+        Assert.Equal(LaneClash.SceneSetup.BoardView.LoseColor, _f.Board.lanes[1].CurrentColor);
+    }
+
+    [Fact]
+    public void A_golden_card_dresses_its_weapon_in_gold()
+    {
+        var rack = _f.Rack("AK47");
+        rack[0].isGolden = true;
+        _f.Deck.SpawnDeck(rack);
+        var golden = _f.DeckCards()[^1];
+        _f.Place(golden, 1);
+        var weapon = golden.instaniatedWeapon!;
+        Assert.All(weapon.meshRenderers, r => Assert.Same(weapon.upgradeMaterial, r.SharedMaterial));
+        Assert.Equal(18f, weapon.health);
+    }
+}
