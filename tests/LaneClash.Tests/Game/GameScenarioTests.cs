@@ -10,6 +10,7 @@ using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 using LaneClash.Runner;
 using LaneClash.SceneSetup;
+using LaneClash.Services;
 using LaneClash.UI;
 using Xunit;
 
@@ -198,6 +199,9 @@ public sealed class GameScenarioTests : IDisposable
     public void The_menu_and_a_running_level_allocate_nothing_per_frame()
     {
         ReachTheMenu();
+        // The music is made on a worker and handed over once, whenever it is ready: not a per-frame cost.
+        var music = Find<MusicClipLoader>();
+        music.WaitAndDeliver();
         _host.RunFrames(60);
         long atMenu = GC.GetAllocatedBytesForCurrentThread();
         _host.RunFrames(300);
