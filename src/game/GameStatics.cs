@@ -27,6 +27,7 @@ public static class GameStatics
         GameRandom.ResetStatics();
         FightPanel.ResetStatics();
         CardSlot.ResetStatics();
+        LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
     }
