@@ -53,7 +53,7 @@ public sealed class Bullet : Component
         }
         target.health -= damage;
         weapon?.cardSlot?.lane?.ChangeCutOff(cutOffAddition);
-        if (target.health <= Weapon.DeadHealth)
+        if (Weapon.IsDown(target.health))
         {
             weapon?.SetAnimatorState(false);
             _endedFight++;

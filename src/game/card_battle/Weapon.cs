@@ -20,6 +20,12 @@ public sealed class Weapon : Component
     /// <summary>A weapon whose health falls to this or below is out of the fight.</summary>
     public const float DeadHealth = 0.2f;
 
+    /// <summary>
+    /// Whether a health counts as down. Health is lowered in float steps (1.2 − 1 is 0.20000005), so a
+    /// hit meant to leave exactly the dead health is not missed by a rounding crumb.
+    /// </summary>
+    public static bool IsDown(float health) => health <= DeadHealth + 1e-5f;
+
     /// <summary>Shots the golden show-off on the runner plays before it stops.</summary>
     public const int ShowOffShots = 6;
 

@@ -31,7 +31,7 @@ public sealed class LaneFightTests
             foreach (var (enemy, lane) in lanes)
             {
                 var (loser, winner) = playerWins ? (lane.Enemy, lane.Player) : (lane.Player, lane.Enemy);
-                if (loser.health > Weapon.DeadHealth || winner.health <= Weapon.DeadHealth)
+                if (!Weapon.IsDown(loser.health) || Weapon.IsDown(winner.health))
                     failures.Add($"{player} vs {enemy}: loser {loser.health:0.###}, winner {winner.health:0.###}");
             }
             Assert.Equal(types.Length, fixture.EndedFightReports.Count);
@@ -51,7 +51,7 @@ public sealed class LaneFightTests
         fixture.StepSeconds(BattleTime + 1f);
 
         int shots = (int)MathF.Floor(lane.Player.fireRate * BattleTime);
-        Assert.True(lane.Enemy.health <= Weapon.DeadHealth);
+        Assert.True(Weapon.IsDown(lane.Enemy.health));
         // The loser's shots over the battle time add up to its own power, short of the winner's health.
         Assert.Equal(20f - 5f, lane.Player.health, 3);
         Assert.False(lane.Player.animator!.Enabled);
