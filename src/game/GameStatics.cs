@@ -29,6 +29,7 @@ public static class GameStatics
         CardSlot.ResetStatics();
         Board.ResetStatics();
         DeckSpawner.ResetStatics();
+        LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
     }

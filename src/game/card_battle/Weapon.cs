@@ -1,12 +1,34 @@
+using System.Numerics;
+using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Tweening;
 
 namespace LaneClash.CardBattle;
 
-// Placeholder: the weapons are being built; the fields and operations other parts use are fixed.
+/// <summary>
+/// The gun model that stands for one card. Its animator's shooting state calls <see cref="InstaniateBullet"/>
+/// and <see cref="CountShots"/> at <see cref="fireRate"/>; on the board each shot launches a bullet at the
+/// weapon across the lane, on the runner a golden weapon shows off six shots and fires nothing.
+/// </summary>
 public sealed class Weapon : Component
 {
+    /// <summary>The push a fresh bullet gets along its forward (a 1 kg bullet flies at 100 units a second).</summary>
+    public static readonly Vector3 LaunchImpulse = new(0f, 0f, 100f);
+
+    /// <summary>A weapon whose health falls to this or below is out of the fight.</summary>
+    public const float DeadHealth = 0.2f;
+
+    /// <summary>
+    /// Whether a health counts as down. Health is lowered in float steps (1.2 − 1 is 0.20000005), so a
+    /// hit meant to leave exactly the dead health is not missed by a rounding crumb.
+    /// </summary>
+    public static bool IsDown(float health) => health <= DeadHealth + 1e-5f;
+
+    /// <summary>Shots the golden show-off on the runner plays before it stops.</summary>
+    public const int ShowOffShots = 6;
+
     public Transform? _firePoint;
     public float cutOffAddition;
     public CardSlot? cardSlot;
@@ -23,11 +45,129 @@ public sealed class Weapon : Component
     public float health;
     public bool isGolden;
     public float fireRate = 1f;
+    [NonSerialized] private int _shotCount;
 
-    public void TurnedGolden() { }
-    public void CountShots() { }
-    public void StopShooting() { }
-    public void SetAnimatorState(bool state) { }
-    public void InstaniateBullet() { }
-    public void DieAnimation() { }
+    [NonSerialized] private bool _reportedBrokenShot;
+    [NonSerialized] private bool _restPosePending;
+    [NonSerialized] private Action? _restPose;
+
+    /// <summary>Shots counted by the show-off on the runner since the weapon turned golden.</summary>
+    public int ShotCount => _shotCount;
+
+    protected override void OnCreate()
+    {
+        if (bulletObject != null) bulletObject.weapon = this;
+        EventManager.StartFightSequence += ColliderEnabled;
+        EventManager.SetRunwayCamera += StopShooting;
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager.StartFightSequence -= ColliderEnabled;
+        EventManager.SetRunwayCamera -= StopShooting;
+    }
+
+    public void TurnedGolden()
+    {
+        isGolden = true;
+        SetAnimatorState(true);
+        SetShowOffObjects(true);
+        _shotCount = 0;
+        EventManager.OnCheckWeaponGateType(weaponType, true);
+    }
+
+    public void CountShots()
+    {
+        if (!IsAtRunner) return;
+        int before = _shotCount;
+        _shotCount++;
+        if (before == ShowOffShots - 1) StopShooting();
+    }
+
+    public void StopShooting()
+    {
+        SetAnimatorState(false);
+        SetShowOffObjects(false);
+    }
+
+    public void SetAnimatorState(bool state)
+    {
+        if (animator == null || !animator.IsAlive) return;
+        animator.Enabled = state;
+        if (!state) ScheduleRestPose();
+    }
+
+    public void InstaniateBullet()
+    {
+        if (IsAtRunner) return;
+        if (bulletObject == null || _firePoint == null || bulletObject.rigidbody == null)
+        {
+            if (!_reportedBrokenShot) Log.Error($"Weapon '{Name}' cannot shoot: it needs a fire point and a bullet with a rigid body");
+            _reportedBrokenShot = true;
+            return;
+        }
+        var bullet = SceneObject.Instantiate(bulletObject, _firePoint);
+        bullet.cutOffAddition = cutOffAddition;
+        // The bullet flies free of the weapon, and goes with the level when it is torn down.
+        bullet.Transform.SetParent(LevelTransform, keepWorld: true);
+        bullet.damage = damage;
+        bullet.SceneObject.SetActive(true);
+        bullet.rigidbody!.AddRelativeForce(LaunchImpulse, ForceMode.Impulse);
+    }
+
+    public void DieAnimation()
+    {
+        if (!IsAlive) return;
+        Transform.LocalRotateTo(new Vector3(0f, 0f, -90f), 0.8f);
+        Transform.LocalMoveTo(new Vector3(0f, 0.5f, 0f), 0.8f);
+        SetAnimatorState(false);
+    }
+
+    /// <summary>
+    /// Only weapons standing on a board slot take hits: the weapons left on the runner's rack stay
+    /// out of the fight, so a stray bullet cannot end a lane and the rack cannot touch the road's triggers.
+    /// </summary>
+    private void ColliderEnabled()
+    {
+        if (boxCollider != null && cardSlot != null) boxCollider.Enabled = true;
+    }
+
+    private void SetShowOffObjects(bool visible)
+    {
+        for (int i = 0; i < animatorBullets.Count; i++)
+        {
+            var o = animatorBullets[i];
+            if (o != null && o.IsAlive) o.SetActive(visible);
+        }
+    }
+
+    /// <summary>
+    /// An animator stopped from inside its own step (the sixth show-off shot) keeps that frame's
+    /// recoil on the model; switching it on and off again once the step is over takes the pose off.
+    /// </summary>
+    private void ScheduleRestPose()
+    {
+        if (_restPosePending || SceneObject.Scene == null) return;
+        _restPosePending = true;
+        Tween.DelayedCall(0f, _restPose ??= RestPose, unscaled: true);
+    }
+
+    private void RestPose()
+    {
+        _restPosePending = false;
+        if (!IsAlive || animator == null || !animator.IsAlive || animator.Enabled) return;
+        animator.Enabled = true;
+        animator.Enabled = false;
+    }
+
+    private static bool IsAtRunner => GameManager.Instance?.gameplayController?.isAtRunner ?? false;
+
+    private static Transform? LevelTransform
+    {
+        get
+        {
+            var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+            return level != null && level.IsAlive ? level.Transform : null;
+        }
+    }
 }
