@@ -1,3 +1,4 @@
+using LaneClash.CardBattle;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
@@ -20,6 +21,9 @@ public static class GameScene
         var cameras = SceneCameras.Build();
         // The currency table comes before any counter, so the counters' pools get their icons.
         SceneCurrencies.Build();
+        // The guns, their icons and cards are made on first use, while the loading bar runs (the
+        // first level's gates and enemy cards need them), not before the first frame.
+        Board.CardResolver = id => WeaponCatalog.Build().CardById(id);
         var road = SceneRoad.Build();
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();
