@@ -21,9 +21,22 @@ public sealed class AmmoCollector : Component
     {
         if (_ammoEffect == null || _transform == null) return;
         _effect = SceneObject.Instantiate(_ammoEffect, _transform.Position, System.Numerics.Quaternion.Identity, _transform);
-        // One play now fills the particle buffer, so the first pickup on the road makes no garbage.
-        _effect.Play();
+        // A few plays now size the particle buffer for bursts that overlap, so no pickup on the road makes garbage.
+        for (int i = 0; i < 3; i++) _effect.Play();
         _effect.Stop(clear: true);
+        WarmUp();
+    }
+
+    /// <summary>
+    /// The engine sets up some bookkeeping the first time a pickup's kind of object is switched off; one
+    /// pickup blinked off and on before the run keeps the first real pickup free of garbage.
+    /// </summary>
+    private void WarmUp()
+    {
+        var pickup = Scene.Current?.FindObjectOfType<Ammo>();
+        if (pickup == null) return;
+        pickup.SceneObject.SetActive(false);
+        pickup.SceneObject.SetActive(true);
     }
 
     public void AmmoPickup(Collider other)

@@ -32,8 +32,8 @@ public sealed class ObstacleCollisionController : Component
         // One copy of the hit effect at the template's own placement, replayed at every hit.
         if (_obstacleHitEffect == null) return;
         _effect = SceneObject.Instantiate(_obstacleHitEffect, Transform);
-        // One play now fills the particle buffer, so the first hit on the road makes no garbage.
-        _effect.Play();
+        // A few plays now size the particle buffer for bursts that overlap, so no hit on the road makes garbage.
+        for (int i = 0; i < 3; i++) _effect.Play();
         _effect.Stop(clear: true);
     }
 
