@@ -23,7 +23,7 @@ public static class RunnerTemplate
     public static readonly Color Frame = Color.Hex("#3A4250");
 
     /// <summary>Slots on the rack, left to right; the weapons rise 1.1 m above them.</summary>
-    public static readonly float[] SlotX = { -1f, -0.5f, 0f, 0.5f, 1f };
+    public static readonly float[] SlotX = { -0.8f, -0.4f, 0f, 0.4f, 0.8f };
 
     private static AnimatorController? _controller;
 
@@ -77,7 +77,7 @@ public static class RunnerTemplate
 
         // A little backpack frame; the rack's slots sit on its bar behind the shoulders.
         Part("Backpack", m, Mesh.Cube, new Vector3(0f, 1.28f, -0.34f), new Vector3(0.5f, 0.56f, 0.2f), Frame);
-        Part("Rack Bar", m, Mesh.Cube, new Vector3(0f, 1.58f, -0.46f), new Vector3(2.3f, 0.08f, 0.08f), Frame);
+        Part("Rack Bar", m, Mesh.Cube, new Vector3(0f, 1.58f, -0.46f), new Vector3(1.8f, 0.06f, 0.06f), Frame);
         var rack = BuildRack(player.Transform);
         BuildContacts(controller, player, rack);
         return controller;
