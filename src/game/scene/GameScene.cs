@@ -27,7 +27,8 @@ public static class GameScene
         var road = SceneRoad.Build();
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();
-        SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
+        var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
+        manager.gameplayController!.weaponsManager = SceneGates.Build();
         SceneAudio.Build();
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();

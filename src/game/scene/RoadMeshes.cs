@@ -125,7 +125,7 @@ public static class RoadMeshes
     }
 
     /// <summary>Position, travel direction and right-hand side of the spline at a distance along it.</summary>
-    private static void Frame(SplineComputer spline, float length, float distance, out Vector3 position, out Vector3 forward, out Vector3 right)
+    internal static void Frame(SplineComputer spline, float length, float distance, out Vector3 position, out Vector3 forward, out Vector3 right)
     {
         spline.Evaluate(length <= 0f ? 0.0 : Math.Clamp(distance / length, 0.0, 1.0), out var sample);
         position = sample.Position;

@@ -20,11 +20,16 @@ public static class RunnerTemplate
     public static readonly Color Hair = Color.Hex("#4B2C1B");
     public static readonly Color Shoes = Color.Hex("#FFFFFF");
     public static readonly Color Eyes = Color.Hex("#1E2430");
+    public static readonly Color Frame = Color.Hex("#3A4250");
+
+    /// <summary>Slots on the rack, left to right; the weapons rise 1.1 m above them.</summary>
+    public static readonly float[] SlotX = { -0.8f, -0.4f, 0f, 0.4f, 0.8f };
 
     private static AnimatorController? _controller;
 
     public static PlayerController Build()
     {
+        LayerConstants.Register();
         var root = SceneObject.CreateTemplate("Runner");
         var controller = root.AddComponent<PlayerController>();
 
@@ -69,7 +74,78 @@ public static class RunnerTemplate
         animation.rightArm = Limb("Right Arm", m, new Vector3(0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin);
         animation.leftLeg = Limb("Left Leg", m, new Vector3(-0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
         animation.rightLeg = Limb("Right Leg", m, new Vector3(0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
+
+        // A little backpack frame; the rack's slots sit on its bar behind the shoulders.
+        Part("Backpack", m, Mesh.Cube, new Vector3(0f, 1.28f, -0.34f), new Vector3(0.5f, 0.56f, 0.2f), Frame);
+        Part("Rack Bar", m, Mesh.Cube, new Vector3(0f, 1.58f, -0.46f), new Vector3(1.8f, 0.06f, 0.06f), Frame);
+        var rack = BuildRack(player.Transform);
+        BuildContacts(controller, player, rack);
         return controller;
+    }
+
+    private static Weapons BuildRack(Transform player)
+    {
+        var rackObject = new SceneObject("Weapon Rack", player);
+        var rack = rackObject.AddComponent<Weapons>();
+        for (int i = 0; i < SlotX.Length; i++)
+        {
+            var slot = new SceneObject("Slot " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), rackObject.Transform);
+            slot.Transform.LocalPosition = new Vector3(SlotX[i], 1.55f, -0.5f);
+            rack.spawnPoints.Add(slot.Transform);
+            rack.availablePoints.Add(true);
+        }
+        return rack;
+    }
+
+    /// <summary>The road's contacts: routing beside the trigger volume, and the pickup, obstacle and gate handlers.</summary>
+    private static void BuildContacts(PlayerController controller, SceneObject player, Weapons rack)
+    {
+        var pickupPoint = new SceneObject("Pickup Point", player.Transform);
+        pickupPoint.Transform.LocalPosition = new Vector3(0f, 1.2f, 0.35f);
+
+        var ammo = player.AddComponent<AmmoCollector>();
+        ammo._ammoEffect = AmmoEffect;
+        ammo._transform = pickupPoint.Transform;
+        var obstacles = player.AddComponent<ObstacleCollisionController>();
+        obstacles._playerController = controller;
+        obstacles._obstacleHitEffect = HitEffect;
+        var gates = player.AddComponent<WeaponGateController>();
+        gates._playerController = controller;
+        gates.weapons = rack;
+        var handler = player.AddComponent<CollisionHandler>();
+        handler._ammoCollector = ammo;
+        handler._weaponGateController = gates;
+        handler._obstacleCollisionController = obstacles;
+        handler._playerController = controller;
+    }
+
+    private static ParticleEffect? _ammoEffect;
+    private static ParticleEffect? _hitEffect;
+
+    /// <summary>A golden sparkle where the token is caught.</summary>
+    public static ParticleEffect AmmoEffect => _ammoEffect ??= Effect("Ammo Sparkle", Vector3.Zero, 14, Color.Hex("#FFE07A"), new Color(1f, 0.75f, 0.1f, 0f), 0.16f, 3f, 0.5f);
+
+    /// <summary>Red and white chips thrown up in front of the runner at a barrier hit.</summary>
+    public static ParticleEffect HitEffect => _hitEffect ??= Effect("Barrier Chips", new Vector3(0f, 1f, 0.45f), 18, Color.Hex("#EF3B36"), new Color(1f, 1f, 1f, 0f), 0.2f, 4f, 1.2f);
+
+    private static ParticleEffect Effect(string name, Vector3 localPosition, int count, Color start, Color end, float size, float speed, float gravity)
+    {
+        var o = SceneObject.CreateTemplate(name);
+        o.Transform.LocalPosition = localPosition;
+        var e = o.AddComponent<ParticleEffect>();
+        e.BurstCount = count;
+        e.StartColor = start;
+        e.EndColor = end;
+        e.StartSize = size;
+        e.EndSize = size * 0.3f;
+        e.SpeedMin = speed * 0.5f;
+        e.SpeedMax = speed;
+        e.LifetimeMin = 0.35f;
+        e.LifetimeMax = 0.7f;
+        e.GravityModifier = gravity;
+        // The runner keeps one copy of each and replays it.
+        e.PlayOnEnable = false;
+        return e;
     }
 
     /// <summary>The runner's animator: idle, running, collided (stumble back) and turn back.</summary>

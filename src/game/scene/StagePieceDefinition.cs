@@ -36,4 +36,42 @@ public sealed class StagePieceDefinition
 
     /// <summary>Seed of the roadside layout, so a piece always looks the same.</summary>
     public int seed;
+
+    /// <summary>Rows of ammo tokens along the road.</summary>
+    public List<PickupRow> pickups = new();
+
+    /// <summary>Striped barriers across part of the road.</summary>
+    public List<Barrier> obstacles = new();
+
+    /// <summary>On a card stage: how far along the piece its two gates stand (below 0: none).</summary>
+    public float gatesAt = -1f;
+
+    /// <summary>On a card stage: how far from the middle each gate stands, left and right.</summary>
+    public float gateSide = 1.75f;
+
+    /// <summary>On the finish piece: where the runway's weapon count happens (below 0: none).</summary>
+    public float stopWeaponsAt = -1f;
+
+    /// <summary>On the finish piece: where the runner stops for the card battle (below 0: none).</summary>
+    public float cardSpawnerAt = -1f;
+
+    /// <summary>A row of ammo tokens: the first <see cref="at"/> metres along the piece, then one every <see cref="spacing"/> metres.</summary>
+    [Serializable]
+    public sealed class PickupRow
+    {
+        public float at;
+        /// <summary>Metres right of the road's middle (negative: left).</summary>
+        public float side;
+        public int count = 1;
+        public float spacing = 2f;
+    }
+
+    /// <summary>A barrier <see cref="width"/> metres wide, centred <see cref="side"/> metres right of the middle.</summary>
+    [Serializable]
+    public sealed class Barrier
+    {
+        public float at;
+        public float side;
+        public float width = 2.4f;
+    }
 }

@@ -11,7 +11,7 @@ namespace LaneClash.SceneSetup;
 /// <summary>
 /// Turns a stage piece's JSON (content/Stages/*.json) into a template tree: the root carries the Stage
 /// and the spline (first control point at the root's origin; card stage and finish pieces also their
-/// controllers), with the road and the roadside as child meshes. A piece that does not make a road is
+/// controllers), with the road and the roadside as child meshes, and what stands on the road (RoadItems). A piece that does not make a road is
 /// logged and gives null.
 /// </summary>
 public static class StagePieceLoader
@@ -85,6 +85,7 @@ public static class StagePieceLoader
             propsRenderer.Mesh = propsMesh;
             propsRenderer.SharedMaterial = PropsMaterial;
         }
+        RoadItems.Build(root, spline, piece, name);
         return stage;
     }
 }

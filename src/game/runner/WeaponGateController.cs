@@ -1,0 +1,90 @@
+using LaneClash.Economy;
+using LaneClash.GameFlow;
+using LaneClash.Platform;
+using LaneClash.Platform.Physics;
+using LaneClash.Platform.Tweening;
+
+namespace LaneClash.Runner;
+
+/// <summary>
+/// Sells the runner the weapon of the gate it touches. Touching one gate of a pair closes the other.
+/// Enough ammo: the twin fades, the ammo is spent and the card flies onto the rack. Too little: the
+/// runner crashes and bounces back, and a second refused touch in a row loses the run.
+/// </summary>
+public sealed class WeaponGateController : Component
+{
+    public const float ResetDelay = 1.5f;
+    public const float FadeTime = 0.5f;
+
+    public PlayerController? _playerController;
+    public Weapons? weapons;
+    [NonSerialized] private CurrencyController? _currencyController;
+    [NonSerialized] private int _counter;
+    [NonSerialized] private Action? _resetSpeed;
+
+    /// <summary>1 after a refused touch, 0 otherwise.</summary>
+    public int RefusedCount => _counter;
+
+    protected override void OnCreate() => _resetSpeed = ResetSpeed;
+
+    protected override void OnStart() => _currencyController = RunAmmo.Counter;
+
+    protected override void OnDestroy() => Tween.Kill(this);
+
+    public void WeaponGateTriggered(Collider other)
+    {
+        var gate = other.GetComponent<WeaponGate>() ?? other.GetComponentInParent<WeaponGate>();
+        if (gate == null)
+        {
+            Log.Error($"'{other.Name}' is on the {LayerConstants.WeaponGate} layer but is no weapon gate");
+            return;
+        }
+        // After touching one gate of a pair, the other can no longer be taken.
+        if (gate.otherWeaponGate != null && gate.otherWeaponGate.boxCollider != null) gate.otherWeaponGate.boxCollider.Enabled = false;
+
+        _currencyController ??= RunAmmo.Counter;
+        if (gate.gateCost > RunAmmo.Amount(_currencyController))
+        {
+            _playerController?.PlayerCrashed();
+            Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);
+            if (_counter != 0)
+            {
+                _counter = 0;
+                RunAmmo.LoseRun();
+            }
+            else
+            {
+                _counter = 1;
+            }
+            return;
+        }
+
+        MakeOtherGateTransparent(gate);
+        if (weapons != null) gate.SpawnWeapon(weapons.spawnPoints, weapons.availablePoints, weapons.weapons);
+        else Log.Error($"Runner '{Name}' has no weapon rack; the gate's weapon is lost");
+        EventManager.OnCheckWeaponGateType(gate.SoldType, false);
+        gate.RemoveOutline();
+        CurrencyManager.OnCurrencySpent(CurrencySaveController.CurrencyType.InGameCurrency, gate.gateCost);
+        EventManager.OnUpdateWeaponGateSprite();
+        _counter = 0;
+    }
+
+    public void MakeOtherGateTransparent(WeaponGate weaponGate)
+    {
+        var twin = weaponGate.otherWeaponGate;
+        if (twin == null || !twin.IsAlive) return;
+        foreach (var o in twin.gateObjectsToClose)
+            if (o != null) o.SetActive(false);
+        if (twin.meshRenderer == null) return;
+        if (weaponGate.transparentMaterial != null) twin.meshRenderer.SharedMaterial = weaponGate.transparentMaterial;
+        // The twin's own copy fades, so other gates sharing the material stay as they are.
+        var material = twin.meshRenderer.Material;
+        var from = material.Color;
+        Tween.To(material, static m => m.Color, static (m, c) => m.Color = c, new Color(from.R, from.G, from.B, 0f), FadeTime);
+    }
+
+    private void ResetSpeed()
+    {
+        if (_playerController != null && _playerController.IsAlive) _playerController.ResetPlayerSpeed();
+    }
+}
