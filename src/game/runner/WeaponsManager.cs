@@ -10,6 +10,14 @@ public sealed class WeaponsManager : Component
     public List<WeaponGate> weaponGates = new();
 
     /// <summary>
+    /// Makes the gate templates on first use instead of at start: they need the guns, which are built
+    /// while the loading bar runs, not before the first frame. Until then <see cref="plannedTypes"/>
+    /// answers which types will have a gate.
+    /// </summary>
+    [NonSerialized] public Func<IEnumerable<WeaponGate>>? templateSource;
+    [NonSerialized] public HashSet<WeaponType> plannedTypes = new();
+
+    /// <summary>
     /// A copy of the first template selling <paramref name="weaponType"/>, at <paramref name="weaponGatePosition"/>
     /// (world) with no rotation, under <paramref name="transform"/>; null when no template sells that type.
     /// <paramref name="rewarded"/> changes nothing.
@@ -36,7 +44,8 @@ public sealed class WeaponsManager : Component
             reason = $"{(int)weaponType} is not a weapon type";
             return false;
         }
-        if (FindTemplate(weaponType) == null)
+        bool planned = templateSource != null && plannedTypes.Contains(weaponType);
+        if (!planned && FindTemplate(weaponType) == null)
         {
             reason = $"there is no gate template for {weaponType}";
             return false;
@@ -47,6 +56,11 @@ public sealed class WeaponsManager : Component
 
     private WeaponGate? FindTemplate(WeaponType weaponType)
     {
+        if (templateSource is { } source)
+        {
+            templateSource = null;
+            weaponGates.AddRange(source());
+        }
         foreach (var gate in weaponGates)
         {
             if (gate != null && gate.weaponType == weaponType) return gate;

@@ -28,7 +28,8 @@ public static class GameScene
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();
         var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
-        manager.gameplayController!.weaponsManager = SceneGates.Build();
+        manager.gameplayController!.weaponsManager = SceneGates.Build(
+            type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);
         SceneAudio.Build();
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();

@@ -16,10 +16,25 @@ public static class SceneGates
     public static WeaponsManager Build() =>
         Build(GateTemplates.PlaceholderWeapon, GateTemplates.PlaceholderIcon, GateTemplates.DefaultPrice);
 
-    public static WeaponsManager Build(Func<WeaponType, Weapon?> weaponFor, Func<WeaponType, Sprite?> iconFor, Func<WeaponType, float> priceFor)
+    /// <param name="onFirstUse">Make the templates when the first card stage asks (the game: the guns are built during loading) instead of now.</param>
+    public static WeaponsManager Build(Func<WeaponType, Weapon?> weaponFor, Func<WeaponType, Sprite?> iconFor, Func<WeaponType, float> priceFor, bool onFirstUse = false)
     {
         var o = new SceneObject("Weapons Manager");
         var manager = o.AddComponent<WeaponsManager>();
+        if (!onFirstUse)
+        {
+            manager.weaponGates.AddRange(Templates(weaponFor, iconFor, priceFor));
+            return manager;
+        }
+        foreach (var type in Enum.GetValues<WeaponType>())
+            if (type != WeaponType.None) manager.plannedTypes.Add(type);
+        manager.templateSource = () => Templates(weaponFor, iconFor, priceFor);
+        return manager;
+    }
+
+    private static List<WeaponGate> Templates(Func<WeaponType, Weapon?> weaponFor, Func<WeaponType, Sprite?> iconFor, Func<WeaponType, float> priceFor)
+    {
+        var gates = new List<WeaponGate>();
         foreach (var type in Enum.GetValues<WeaponType>())
         {
             if (type == WeaponType.None) continue;
@@ -31,8 +46,8 @@ public static class SceneGates
                 Log.Error($"The {type} gate's price {price} is not an amount of ammo; it costs {GateTemplates.DefaultPrice(type)}");
                 price = GateTemplates.DefaultPrice(type);
             }
-            manager.weaponGates.Add(GateTemplates.Build(type, weapon, icon, price));
+            gates.Add(GateTemplates.Build(type, weapon, icon, price));
         }
-        return manager;
+        return gates;
     }
 }

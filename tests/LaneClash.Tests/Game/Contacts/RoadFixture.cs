@@ -65,7 +65,7 @@ public sealed class RoadFixture : IDisposable
         Step();
     }
 
-    public Weapons Rack => Runner.GetComponentInChildren<Weapons>()!;
+    public LaneClash.Runner.Weapons Rack => Runner.GetComponentInChildren<LaneClash.Runner.Weapons>()!;
     public CollisionHandler Contacts => Runner.GetComponentInChildren<CollisionHandler>()!;
     public WeaponGateController GateController => Runner.GetComponentInChildren<WeaponGateController>()!;
     public ObstacleCollisionController Obstacles => Runner.GetComponentInChildren<ObstacleCollisionController>()!;
