@@ -27,6 +27,12 @@ public sealed class Board : Component
     /// </summary>
     public static Func<string, Card?>? CardResolver;
 
+    /// <summary>
+    /// Tells whether an id names a card without making the card (the level check at start-up runs
+    /// before the cards exist); when it is not set, <see cref="CanPlace"/> resolves the cards.
+    /// </summary>
+    public static Func<string, bool>? CardIdCheck;
+
     public List<CardSlot> enemyCardSlots = new();
     public List<CardSlot> playerCardSlots = new();
     public List<Lane> lanes = new();
@@ -71,14 +77,15 @@ public sealed class Board : Component
             reason = string.Format(CultureInfo.InvariantCulture, "it names {0} enemy cards for the board's {1} enemy slots", ids.Count, LaneCount);
             return false;
         }
-        if (CardResolver == null)
+        if (CardResolver == null && CardIdCheck == null)
         {
             reason = "no card resolver is set to read its enemy cards";
             return false;
         }
         foreach (var id in ids)
         {
-            if (Resolve(id) == null)
+            bool known = CardIdCheck is { } check ? !string.IsNullOrWhiteSpace(id) && check(id.Trim()) : Resolve(id) != null;
+            if (!known)
             {
                 reason = $"its enemy card '{id}' is not a known card";
                 return false;
@@ -202,5 +209,9 @@ public sealed class Board : Component
         gameplay.FinishGameplay(winingLanes > 1, 0f, null);
     }
 
-    public static void ResetStatics() => CardResolver = null;
+    public static void ResetStatics()
+    {
+        CardResolver = null;
+        CardIdCheck = null;
+    }
 }

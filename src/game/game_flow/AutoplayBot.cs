@@ -15,7 +15,7 @@ namespace LaneClash.GameFlow;
 /// <summary>
 /// The --autoplay bot. It plays through the same pointer a player uses: it presses PLAY, drags to
 /// steer towards affordable gates and ammo and away from barriers, drags its cards onto the lanes
-/// (each enemy card met by the weakest card that beats it), presses FIGHT and the finish buttons,
+/// (the pairing that wins the most lanes against the enemy cards), presses FIGHT and the finish buttons,
 /// and goes on to the next level. It takes over the input source on its first frame, after the
 /// host has installed its own.
 /// </summary>
@@ -186,26 +186,55 @@ public sealed class AutoplayBot : Component
             if (card.isPlayable && card.SceneObject.ActiveInHierarchy) _hand.Add(card);
         if (_hand.Count == 0) return false;
 
-        for (int lane = 0; lane < board.playerCardSlots.Count; lane++)
+        var enemies = new int[board.playerCardSlots.Count];
+        var taken = new bool[_hand.Count];
+        var open = new List<int>();
+        for (int lane = 0; lane < enemies.Length; lane++)
         {
-            var slot = board.playerCardSlots[lane];
-            if (slot.hasCard) continue;
-            int enemy = lane < board.enemyCardSlots.Count ? board.enemyCardSlots[lane].card?.power ?? 0 : 0;
-            var pick = PickFor(enemy, board);
-            if (pick == null) return false;
-            Drag(pick.Transform.Position, slot.Transform.Position);
-            return true;
+            enemies[lane] = lane < board.enemyCardSlots.Count ? board.enemyCardSlots[lane].card?.power ?? 0 : 0;
+            if (!board.playerCardSlots[lane].hasCard) open.Add(lane);
         }
-        return false;
+        if (open.Count == 0) return false;
+        var best = new int[enemies.Length];
+        var trial = new int[enemies.Length];
+        int bestScore = int.MinValue;
+        Assign(open, 0, enemies, taken, trial, best, ref bestScore);
+        int first = open[0];
+        Drag(_hand[best[first]].Transform.Position, board.playerCardSlots[first].Transform.Position);
+        return true;
     }
 
-    /// <summary>The weakest card that beats <paramref name="enemy"/>, or the weakest of all when none does.</summary>
-    private Card? PickFor(int enemy, Board board)
+    /// <summary>
+    /// Tries every way of putting the hand's cards on the open lanes and keeps the one that wins the
+    /// most lanes (a draw counts a little, the margin breaks ties): at most 5 cards on 3 lanes.
+    /// </summary>
+    private void Assign(List<int> open, int next, int[] enemies, bool[] taken, int[] trial, int[] best, ref int bestScore)
     {
-        _hand.Sort((a, b) => a.power.CompareTo(b.power));
-        foreach (var card in _hand)
-            if (card.power > enemy) return card;
-        return _hand.Count > 0 ? _hand[0] : null;
+        if (next == open.Count || next >= _hand.Count)
+        {
+            int score = 0;
+            for (int i = 0; i < next; i++)
+            {
+                int lane = open[i];
+                int diff = _hand[trial[lane]].power - enemies[lane];
+                score += diff > 0 ? 1000 : diff == 0 ? 100 : 0;
+                score -= Math.Abs(diff);
+            }
+            if (score > bestScore)
+            {
+                bestScore = score;
+                Array.Copy(trial, best, trial.Length);
+            }
+            return;
+        }
+        for (int c = 0; c < _hand.Count; c++)
+        {
+            if (taken[c]) continue;
+            taken[c] = true;
+            trial[open[next]] = c;
+            Assign(open, next + 1, enemies, taken, trial, best, ref bestScore);
+            taken[c] = false;
+        }
     }
 
     private void Drag(Vector3 from, Vector3 to)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneClash.CardBattle;
 using LaneClash.Economy;
 using LaneClash.Platform;
 using LaneClash.Runner;
@@ -76,9 +77,9 @@ public sealed class LevelController : Component
         var playable = new List<LevelData>(levelData.Count);
         foreach (var level in levelData)
         {
-            if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out string reason))
+            if (!CanPlay(level, out string reason))
             {
-                Log.Error($"Level {level.levelID} cannot be built and is left out: {reason}");
+                Log.Error($"Level {level.levelID} cannot be played and is left out: {reason}");
                 continue;
             }
             playable.Add(level);
@@ -97,6 +98,34 @@ public sealed class LevelController : Component
             }
             orderedLevelData.Add(level);
         }
+    }
+
+    /// <summary>
+    /// A level is played only when its road can be built, every gate it names has a template and its
+    /// enemy cards fit the board; checked for every level at start-up.
+    /// </summary>
+    private bool CanPlay(LevelData level, out string reason)
+    {
+        if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out reason)) return false;
+        if (GameManager.Instance?.gameplayController?.weaponsManager is { } gates)
+        {
+            foreach (var stage in level.cardStageData)
+            {
+                if (!gates.CanPlace(stage.leftMonster, out reason) || !gates.CanPlace(stage.rightMonster, out reason))
+                {
+                    reason = "a card stage's gate: " + reason;
+                    return false;
+                }
+            }
+        }
+        // Enemy cards can be checked once the scene says which cards exist.
+        if ((Board.CardIdCheck != null || Board.CardResolver != null) && !Board.CanPlace(level, out reason))
+        {
+            reason = "its enemy cards: " + reason;
+            return false;
+        }
+        reason = "";
+        return true;
     }
 
     public void CalculateCurrentLevelIndex()

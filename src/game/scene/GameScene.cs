@@ -24,6 +24,7 @@ public static class GameScene
         // The guns, their icons and cards are made on first use, while the loading bar runs (the
         // first level's gates and enemy cards need them), not before the first frame.
         Board.CardResolver = id => WeaponCatalog.Build().CardById(id);
+        Board.CardIdCheck = WeaponCatalog.IsCardId;
         var road = SceneRoad.Build();
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();

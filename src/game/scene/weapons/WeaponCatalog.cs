@@ -88,6 +88,14 @@ public sealed class WeaponCatalog
         return golden ? entry.Golden : entry.Plain;
     }
 
+    /// <summary>Whether <paramref name="id"/> names a card (checked without building the catalog, for level checks at start-up).</summary>
+    public static bool IsCardId(string id)
+    {
+        var name = id ?? "";
+        if (name.EndsWith(GoldenSuffix, StringComparison.Ordinal)) name = name[..^GoldenSuffix.Length];
+        return TryParseType(name, out _);
+    }
+
     /// <summary>A weapon type by its exact name; numbers and None are not weapon names.</summary>
     public static bool TryParseType(string name, out WeaponType type)
     {

@@ -46,6 +46,22 @@ public sealed class LevelProgressionTests : GameFlowFixture
         Assert.Equal(new[] { "Invalid level id: 2" }, _log.Errors);
     }
 
+    [Fact]
+    public void A_level_whose_enemy_cards_do_not_fit_the_board_is_logged_with_its_id_and_left_out()
+    {
+        LaneClash.CardBattle.Board.CardIdCheck = id => id == "Glock";
+        _levels.levelData.Add(new LevelData { levelID = 1, enemyCards = new() { "Glock", "Glock", "Glock" } });
+        _levels.levelData.Add(new LevelData { levelID = 2, enemyCards = new() { "Glock", "Nope", "Glock" } });
+        _levels.levelData.Add(new LevelData { levelID = 3, enemyCards = new() { "Glock" } });
+        _levels.levelOrder = "1, 2, 3";
+        _scene.Start();
+        Step();
+
+        Assert.Equal(new[] { 1 }, _levels.orderedLevelData.Select(l => l.levelID));
+        Assert.Contains(_log.Errors, e => e.StartsWith("Level 2 cannot be played", StringComparison.Ordinal) && e.Contains("'Nope'"));
+        Assert.Contains(_log.Errors, e => e.StartsWith("Level 3 cannot be played", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(null, 0)]  // fresh install: level 1
     [InlineData(6, 0)]     // past the end without random levels the order starts again
