@@ -27,13 +27,22 @@ public sealed class AutoplayBot : Component
     /// <summary>Seconds between two presses of a button, so every press is seen as its own.</summary>
     public float pressInterval = 0.6f;
 
+    /// <summary>Losses in a row on one level after which the bot skips it.</summary>
+    public const int SkipAfterLosses = 3;
+
     [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private int _lostLevel;
+    [NonSerialized] private int _lossesInARow;
     [NonSerialized] private Vector2 _finger;
     [NonSerialized] private bool _steering;
     [NonSerialized] private float _wait;
     [NonSerialized] private readonly Queue<Vector2> _path = new();
     [NonSerialized] private bool _dragging;
     [NonSerialized] private readonly List<Card> _hand = new();
+    [NonSerialized] private readonly List<Card> _cards = new();
+    [NonSerialized] private readonly List<Collider> _colliders = new();
+    [NonSerialized] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
+    [NonSerialized] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
 
     public int LevelsPlayed { get; private set; }
 
@@ -64,7 +73,7 @@ public sealed class AutoplayBot : Component
                 break;
             case GameState.FinishFail:
                 ReleaseSteering();
-                if (Ready()) Tap(FindObjectOfType<FinishFailPanel>()?.retryButton);
+                if (Ready()) RetryOrSkip();
                 break;
         }
     }
@@ -120,9 +129,12 @@ public sealed class AutoplayBot : Component
         var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
         if (level == null) return 0f;
         float bestScore = float.NegativeInfinity, best = runner.TargetOffset;
-        var obstacles = new List<(float Ahead, float Offset)>();
-        var wanted = new List<(float Ahead, float Offset, float Score)>();
-        foreach (var collider in level.GetComponentsInChildren<Collider>())
+        var obstacles = _obstacles;
+        var wanted = _wanted;
+        obstacles.Clear();
+        wanted.Clear();
+        level.GetComponentsInChildren(_colliders);
+        foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.IsTrigger) continue;
             var d = collider.Transform.Position - carrier.Position;
@@ -132,7 +144,7 @@ public sealed class AutoplayBot : Component
             switch (Layers.LayerToName(collider.SceneObject.Layer))
             {
                 case "Obstacle":
-                    obstacles.Add((ahead, offset));
+                    obstacles.Add((ahead, offset, Reach(collider)));
                     break;
                 case "Ammo":
                     wanted.Add((ahead, offset, 10f - ahead * 0.2f));
@@ -140,17 +152,20 @@ public sealed class AutoplayBot : Component
                 case "WeaponGate":
                     var gate = collider.GetComponentInParent<WeaponGate>() ?? collider.GetComponent<WeaponGate>();
                     if (gate == null) break;
-                    // A gate the rack cannot pay for is a wall; an affordable one is the best thing on the road.
-                    if (gate.gateCost <= ammo) wanted.Add((ahead, offset, 40f + gate.gateCost * 0.1f - ahead * 0.2f));
-                    else obstacles.Add((ahead, offset));
+                    // A gate the rack cannot pay for is a wall; an affordable one is the best thing on the road,
+                    // the stronger its gun the better.
+                    int power = gate.weapon?.baseCard?.power ?? 0;
+                    if (gate.gateCost <= ammo) wanted.Add((ahead, offset, 60f + power * 3f - ahead * 0.2f));
+                    else obstacles.Add((ahead, offset, Reach(collider)));
                     break;
             }
         }
         for (float candidate = runner.clampLimitMin; candidate <= runner.clampLimitMax + 1e-3f; candidate += 0.5f)
         {
             float score = -Math.Abs(candidate - runner.TargetOffset) * 0.5f;
-            foreach (var (ahead, offset) in obstacles)
-                if (Math.Abs(offset - candidate) < 1.6f) score -= 100f / Math.Max(ahead, 1f) + 20f;
+            // Nothing on the road is worth a crash.
+            foreach (var (ahead, offset, reach) in obstacles)
+                if (Math.Abs(offset - candidate) < reach) score -= 1000f + 1000f / Math.Max(ahead, 1f);
             foreach (var (ahead, offset, value) in wanted)
                 if (Math.Abs(offset - candidate) < 1.2f) score += value;
             if (score > bestScore)
@@ -160,6 +175,13 @@ public sealed class AutoplayBot : Component
             }
         }
         return best;
+    }
+
+    /// <summary>How far to the side of a thing's middle the runner still touches it: half its width and the runner's own.</summary>
+    private static float Reach(Collider collider)
+    {
+        var (min, max) = collider.Bounds;
+        return Math.Max(max.X - min.X, max.Z - min.Z) * 0.5f + 0.75f;
     }
 
     private void ReleaseSteering()
@@ -182,7 +204,8 @@ public sealed class AutoplayBot : Component
             if (slot.card == null || slot.card.instaniatedWeapon == null) return false;
 
         _hand.Clear();
-        foreach (var card in deck.GetComponentsInChildren<Card>())
+        deck.GetComponentsInChildren(_cards);
+        foreach (var card in _cards)
             if (card.isPlayable && card.SceneObject.ActiveInHierarchy) _hand.Add(card);
         if (_hand.Count == 0) return false;
 
@@ -266,6 +289,19 @@ public sealed class AutoplayBot : Component
     }
 
     // ---- buttons --------------------------------------------------------------------------------
+
+    /// <summary>Retries a lost level, and skips it after a few losses in a row, so a long run never sticks on one level.</summary>
+    private void RetryOrSkip()
+    {
+        var panel = FindObjectOfType<FinishFailPanel>();
+        if (panel == null) return;
+        int level = LevelSaveData.GetLevel();
+        _lossesInARow = level == _lostLevel ? _lossesInARow + 1 : 1;
+        _lostLevel = level;
+        bool skip = _lossesInARow >= SkipAfterLosses && panel.passButton != null && panel.passButton.IsActiveAndEnabled;
+        if (skip) _lossesInARow = 0;
+        Tap(skip ? panel.passButton : panel.retryButton);
+    }
 
     private void ClaimReward()
     {

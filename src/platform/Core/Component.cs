@@ -93,6 +93,9 @@ public abstract class Component
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         _sceneObject.GetComponentInChildren<T>(includeInactive);
 
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class =>
+        _sceneObject.GetComponentsInChildren(results, includeInactive);
+
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         _sceneObject.GetComponentsInChildren<T>(includeInactive);
 
