@@ -137,7 +137,9 @@ public sealed class AutoplayBot : Component
         foreach (var collider in _colliders)
         {
             if (!collider.Enabled || !collider.IsTrigger) continue;
-            var d = collider.Transform.Position - carrier.Position;
+            // The middle of what can be touched, not the object's pivot (a barrier's pivot may sit at one end).
+            var (min, max) = collider.Bounds;
+            var d = (min + max) * 0.5f - carrier.Position;
             float ahead = Vector3.Dot(d, carrier.Forward);
             if (ahead < 0.5f || ahead > lookAhead) continue;
             float offset = Vector3.Dot(d, carrier.Right);
