@@ -183,17 +183,8 @@ public static class GateTemplates
         return weapon;
     }
 
-    private static MeshRenderer GunPart(Transform parent, string name, Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Material material)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = rotation;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-        return r;
-    }
+    private static MeshRenderer GunPart(Transform parent, string name, Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Material material) =>
+        WorldParts.Mesh(name, parent, mesh, material, position, rotation, scale);
 
     private static Material CardMaterial(WeaponType type)
     {
@@ -205,50 +196,18 @@ public static class GateTemplates
         return material;
     }
 
-    private static SpriteRenderer SpriteChild(string name, Transform parent, Sprite? sprite, Vector3 position, Vector2 size, Color colour, int order)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.Color = colour;
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer SpriteChild(string name, Transform parent, Sprite? sprite, Vector3 position, Vector2 size, Color colour, int order) =>
+        WorldParts.Sprite(name, parent, sprite, position, size, colour, order);
 
-    private static TextLabel3D Label(string name, Transform parent, string text, Vector3 position, float size)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var label = o.AddComponent<TextLabel3D>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = Color.White;
-        label.OutlineColor = TextOutline;
-        return label;
-    }
+    private static TextLabel3D Label(string name, Transform parent, string text, Vector3 position, float size) =>
+        WorldParts.Label(name, parent, text, position, size, Color.White, TextOutline);
 
     private static ParticleEffect BlobEffect => _blobEffect ??= Effect("Card Blob", 16, Color.White, new Color(1f, 0.9f, 0.4f, 0f), 0.25f, 3f);
 
     private static ParticleEffect MergeEffect => _mergeEffect ??= Effect("Merge Sparks", 30, Color.Hex("#FFE07A"), new Color(1f, 0.7f, 0.1f, 0f), 0.18f, 5f);
 
-    private static ParticleEffect Effect(string name, int count, Color start, Color end, float size, float speed)
-    {
-        var o = SceneObject.CreateTemplate(name);
-        var e = o.AddComponent<ParticleEffect>();
-        e.BurstCount = count;
-        e.StartColor = start;
-        e.EndColor = end;
-        e.StartSize = size;
-        e.EndSize = size * 0.3f;
-        e.SpeedMin = speed * 0.5f;
-        e.SpeedMax = speed;
-        e.LifetimeMin = 0.4f;
-        e.LifetimeMax = 0.8f;
-        e.GravityModifier = 0.6f;
-        return e;
-    }
+    private static ParticleEffect Effect(string name, int count, Color start, Color end, float size, float speed) =>
+        WorldParts.Burst(name, Vector3.Zero, count, start, end, size, speed, gravity: 0.6f, lifetimeMin: 0.4f, lifetimeMax: 0.8f);
 
     /// <summary>A glowing rounded ring around the card.</summary>
     private static Sprite OutlineSprite => _outline ??= MakeOutline();

@@ -185,28 +185,11 @@ public static class RoadItems
         rotation = QuaternionMath.LookRotation(forward);
     }
 
-    private static void Renderer(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalRotation = rotation;
-        o.Transform.LocalScale = scale;
-        var r = o.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = material;
-    }
+    private static void Renderer(string name, Transform parent, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale) =>
+        WorldParts.Mesh(name, parent, mesh, material, position, rotation, scale);
 
-    private static SpriteRenderer Sprite(string name, Transform parent, Sprite sprite, Vector3 position, Vector2 size, Color colour, int order)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.Size = size;
-        r.Color = colour;
-        r.SortingOrder = order;
-        return r;
-    }
+    private static SpriteRenderer Sprite(string name, Transform parent, Sprite sprite, Vector3 position, Vector2 size, Color colour, int order) =>
+        WorldParts.Sprite(name, parent, sprite, position, size, colour, order);
 
     /// <summary>Two grey legs on feet and two boards of red and white blocks; one mesh per width.</summary>
     private static Mesh BarrierMesh(float width)

@@ -130,19 +130,7 @@ public static class RunnerTemplate
 
     private static ParticleEffect Effect(string name, Vector3 localPosition, int count, Color start, Color end, float size, float speed, float gravity)
     {
-        var o = SceneObject.CreateTemplate(name);
-        o.Transform.LocalPosition = localPosition;
-        var e = o.AddComponent<ParticleEffect>();
-        e.BurstCount = count;
-        e.StartColor = start;
-        e.EndColor = end;
-        e.StartSize = size;
-        e.EndSize = size * 0.3f;
-        e.SpeedMin = speed * 0.5f;
-        e.SpeedMax = speed;
-        e.LifetimeMin = 0.35f;
-        e.LifetimeMax = 0.7f;
-        e.GravityModifier = gravity;
+        var e = WorldParts.Burst(name, localPosition, count, start, end, size, speed, gravity, lifetimeMin: 0.35f, lifetimeMax: 0.7f);
         // The runner keeps one copy of each and replays it.
         e.PlayOnEnable = false;
         return e;
@@ -186,15 +174,8 @@ public static class RunnerTemplate
         return c;
     }
 
-    private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color colour)
-    {
-        var part = new SceneObject(name, parent);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = Material(colour);
-    }
+    private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color colour) =>
+        WorldParts.Mesh(name, parent, mesh, Material(colour), position, Quaternion.Identity, scale);
 
     /// <summary>An arm or leg hanging from its pivot, with a hand or shoe at its end.</summary>
     private static Transform Limb(string name, Transform parent, Vector3 pivot, Vector3 size, Color colour, Color endColour)

@@ -75,28 +75,11 @@ public static class CardTemplates
         _ => type.ToString(),
     };
 
-    private static SpriteRenderer Sprite(Transform parent, string name, Sprite sprite, Vector3 at, Vector2 size, Color tint, int order)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = sprite;
-        renderer.Size = size;
-        renderer.Color = tint;
-        renderer.SortingOrder = order;
-        return renderer;
-    }
+    private static SpriteRenderer Sprite(Transform parent, string name, Sprite sprite, Vector3 at, Vector2 size, Color tint, int order) =>
+        WorldParts.Sprite(name, parent, sprite, at, size, tint, order);
 
-    private static TextLabel3D Label(Transform parent, string name, string text, Vector3 at, float fontSize, Color colour)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        var label = o.AddComponent<TextLabel3D>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = colour;
-        return label;
-    }
+    private static TextLabel3D Label(Transform parent, string name, string text, Vector3 at, float fontSize, Color colour) =>
+        WorldParts.Label(name, parent, text, at, fontSize, colour);
 
     /// <summary>The puff a card gives when its weapon rises out of it.</summary>
     private static ParticleEffect Blob(WeaponType type, Color colour)
