@@ -22,6 +22,7 @@ public static class Program
         if (parsed.Options is not { } options) return parsed.ExitCode;
         // The icons are painted on worker threads while the window opens and the font loads.
         _ = ProceduralSprites.Prewarm();
+        LaneClash.Services.GameSoundSynth.PrewarmEffects();
 
         if (!options.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {

@@ -106,7 +106,7 @@ public sealed class LevelController : Component
     /// </summary>
     private bool CanPlay(LevelData level, out string reason)
     {
-        if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out reason)) return false;
+        if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out reason, loadPieces: false)) return false;
         if (GameManager.Instance?.gameplayController?.weaponsManager is { } gates)
         {
             foreach (var stage in level.cardStageData)

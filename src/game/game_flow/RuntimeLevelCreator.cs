@@ -66,7 +66,12 @@ public sealed class RuntimeLevelCreator : Component
     }
 
     /// <summary>Whether <paramref name="level"/> can be built; <paramref name="reason"/> says why not.</summary>
-    public bool CanBuild(LevelData? level, out string reason)
+    /// <param name="loadPieces">
+    /// Load every piece to check its road (the full check); false checks only that each piece's file
+    /// is there, which is what start-up does so the pieces are built during loading, not before the
+    /// first frame (a piece that then fails to load is still logged and the level not built).
+    /// </param>
+    public bool CanBuild(LevelData? level, out string reason, bool loadPieces = true)
     {
         if (level == null)
         {
@@ -97,6 +102,16 @@ public sealed class RuntimeLevelCreator : Component
             {
                 reason = $"stage id '{id}' is not in {StagesInfoPath}";
                 return false;
+            }
+            if (!loadPieces)
+            {
+                if (!LaneClash.Platform.Resources.Resources.Exists(StagesFolder + name))
+                {
+                    reason = $"stage id '{id}' names piece '{name}', which is not among the stage pieces";
+                    return false;
+                }
+                if (IsCardStage(id)) cardStages++;
+                continue;
             }
             var template = LoadTemplate(name);
             if (template == null)

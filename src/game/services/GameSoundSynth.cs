@@ -39,7 +39,22 @@ public static class GameSoundSynth
         new[] { MainThemeClip, SunnyLanesClip, RoadTripClip, GoldenHourClip, DriveAmbianceClip, BreezeAmbianceClip };
 
     /// <summary>The short effects; quick enough (a few milliseconds) to make while the scene is built.</summary>
-    public static IReadOnlyList<AudioClip> SynthesiseEffects() =>
+    public static IReadOnlyList<AudioClip> SynthesiseEffects()
+    {
+        // Made ahead on a worker while the window opens (see PrewarmEffects), else here.
+        var ahead = Interlocked.Exchange(ref _effectsAhead, null);
+        return ahead != null ? ahead.GetAwaiter().GetResult() : MakeEffects();
+    }
+
+    /// <summary>
+    /// Starts making the effects on a worker thread at launch; the scene then picks them up instead of
+    /// making them before the first frame. The clips are plain sample data until the main thread plays them.
+    /// </summary>
+    public static void PrewarmEffects() => _effectsAhead ??= Task.Run(MakeEffects);
+
+    private static Task<IReadOnlyList<AudioClip>>? _effectsAhead;
+
+    private static IReadOnlyList<AudioClip> MakeEffects() =>
         new[] { ButtonClick(), PanelOpen(), PanelClose(), Success(), Fail() };
 
     /// <summary>All the music, one track per core; meant for a worker thread.</summary>

@@ -171,6 +171,15 @@ public static class Resources
         return true;
     }
 
+    /// <summary>Whether a resource file is there (any of the usual extensions), without reading or building it.</summary>
+    public static bool Exists(string path)
+    {
+        if (!TryNormalise(path, out var key)) return false;
+        foreach (var extension in Extensions)
+            if (File.Exists(Path.Combine(_contentRoot, key + extension))) return true;
+        return false;
+    }
+
     private static TextAsset? ReadText(string key)
     {
         foreach (var extension in Extensions)
