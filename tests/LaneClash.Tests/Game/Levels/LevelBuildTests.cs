@@ -154,4 +154,15 @@ public sealed class LevelBuildTests : IDisposable
         Assert.Equal(0, builder.Transform.ChildCount);
         Assert.DoesNotContain(_scene.Roots, r => r.GetComponent<LevelManager>() != null);
     }
+
+    [Theory]
+    [InlineData("S10, NOPE", false)]
+    [InlineData("S10, GONE", false)]
+    [InlineData("CDS, S10, CDS", false)]
+    [InlineData("S10, BROKEN", true)] // the file is there; only building it shows it is broken
+    public void The_start_up_check_reads_ids_files_and_counts_without_building_the_pieces(string stages, bool passes)
+    {
+        var builder = Builder();
+        Assert.Equal(passes, builder.CanBuild(Level(78, stages, cardEntries: 1), out _, loadPieces: false));
+    }
 }

@@ -55,6 +55,17 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void Exists_finds_files_by_path_without_reading_them_and_refuses_paths_that_leave_the_content()
+    {
+        Assert.True(Resources.Exists("Stages/straight_1"));
+        Assert.True(Resources.Exists("notes"));
+        Assert.False(Resources.Exists("Stages/missing"));
+        Assert.Empty(_log.Errors);
+        Assert.False(Resources.Exists("../secret"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
     public void Text_and_json_load_by_path_without_extension()
     {
         Assert.Equal("plain text", Resources.LoadText("notes")!.Text);
