@@ -141,7 +141,8 @@ public sealed class AutoplayBot : Component
             var (min, max) = collider.Bounds;
             var d = (min + max) * 0.5f - carrier.Position;
             float ahead = Vector3.Dot(d, carrier.Forward);
-            if (ahead < 0.5f || ahead > lookAhead) continue;
+            // Still counted while alongside: steering into a barrier that is level with the runner crashes it too.
+            if (ahead < -1f || ahead > lookAhead) continue;
             float offset = Vector3.Dot(d, carrier.Right);
             switch (Layers.LayerToName(collider.SceneObject.Layer))
             {
