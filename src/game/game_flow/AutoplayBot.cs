@@ -26,6 +26,8 @@ public sealed class AutoplayBot : Component
     public float lookAhead = 22f;
     /// <summary>Seconds between two presses of a button, so every press is seen as its own.</summary>
     public float pressInterval = 0.6f;
+    /// <summary>Plays carelessly: steers round the ammo, so it can pay for nothing (tests use it).</summary>
+    public bool avoidAmmo;
 
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
@@ -150,7 +152,8 @@ public sealed class AutoplayBot : Component
                     obstacles.Add((ahead, offset, Reach(collider)));
                     break;
                 case "Ammo":
-                    wanted.Add((ahead, offset, 10f - ahead * 0.2f));
+                    if (avoidAmmo) obstacles.Add((ahead, offset, Reach(collider)));
+                    else wanted.Add((ahead, offset, 10f - ahead * 0.2f));
                     break;
                 case "WeaponGate":
                     var gate = collider.GetComponentInParent<WeaponGate>() ?? collider.GetComponent<WeaponGate>();

@@ -8,8 +8,9 @@ using Xunit;
 namespace LaneClash.Tests.Game;
 
 /// <summary>
-/// A whole level played headless through the real pointer and the road's real contacts: the bot
-/// wins the first level (ammo, gates, the deck, the board, the fight, the reward).
+/// Whole levels played headless through the real pointer and the road's real contacts: the bot
+/// wins the first level (ammo, gates, the deck, the board, the fight, the reward); a careless run
+/// that collects no ammo pays for too few gates and is lost where the runway counts the weapons.
 /// </summary>
 public sealed class LevelPlayScenarioTests : IDisposable
 {
@@ -42,6 +43,26 @@ public sealed class LevelPlayScenarioTests : IDisposable
         Assert.Equal(0, Run.LevelsLost);
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.True(CurrencyManager.instance!.GetCurrencyValue(CurrencySaveController.CurrencyType.Gold) >= 100f + 2 * 100f);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_run_that_collects_no_ammo_has_too_few_weapons_and_is_lost_at_the_end_of_the_runway()
+    {
+        LaunchOptions.Autoplay = true;
+        LaunchOptions.Seed = 7;
+        using var host = new HeadlessHost(GameScene.Build);
+        host.Start();
+        host.Scene.FindObjectOfType<AutoplayBot>()!.avoidAmmo = true;
+
+        Assert.True(host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90),
+            $"no loss: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}");
+        Assert.False(Run.isAtRunner); // the runway's count, not the road, ended it
+        // The rack is left in the level at the end of the runway.
+        var rack = Run.levelController!.activeLevel!.GetComponentInChildren<LaneClash.Runner.Weapons>(true)!;
+        Assert.InRange(rack.weapons.Count, 0, 2);
+        Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
+        Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Empty(_log.Errors);
     }
 }
