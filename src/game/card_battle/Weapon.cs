@@ -48,8 +48,6 @@ public sealed class Weapon : Component
     [NonSerialized] private int _shotCount;
 
     [NonSerialized] private bool _reportedBrokenShot;
-    [NonSerialized] private bool _restPosePending;
-    [NonSerialized] private Action? _restPose;
 
     /// <summary>Shots counted by the show-off on the runner since the weapon turned golden.</summary>
     public int ShotCount => _shotCount;
@@ -94,7 +92,6 @@ public sealed class Weapon : Component
     {
         if (animator == null || !animator.IsAlive) return;
         animator.Enabled = state;
-        if (!state) ScheduleRestPose();
     }
 
     public void InstaniateBullet()
@@ -139,25 +136,6 @@ public sealed class Weapon : Component
             var o = animatorBullets[i];
             if (o != null && o.IsAlive) o.SetActive(visible);
         }
-    }
-
-    /// <summary>
-    /// An animator stopped from inside its own step (the sixth show-off shot) keeps that frame's
-    /// recoil on the model; switching it on and off again once the step is over takes the pose off.
-    /// </summary>
-    private void ScheduleRestPose()
-    {
-        if (_restPosePending || SceneObject.Scene == null) return;
-        _restPosePending = true;
-        Tween.DelayedCall(0f, _restPose ??= RestPose, unscaled: true);
-    }
-
-    private void RestPose()
-    {
-        _restPosePending = false;
-        if (!IsAlive || animator == null || !animator.IsAlive || animator.Enabled) return;
-        animator.Enabled = true;
-        animator.Enabled = false;
     }
 
     private static bool IsAtRunner => GameManager.Instance?.gameplayController?.isAtRunner ?? false;

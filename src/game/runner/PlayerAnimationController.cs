@@ -29,21 +29,9 @@ public sealed class PlayerAnimationController : Component
     [NonSerialized] private float _phase;
     [NonSerialized] private float _weight;
 
-    // Mirrors of the two bools: reading them back from the animator by hash would box the hash every frame.
-    [NonSerialized] private bool _isRunning;
-    [NonSerialized] private bool _isCollided;
+    public void SetRunning(bool condition) => _animator?.SetBool(Running, condition);
 
-    public void SetRunning(bool condition)
-    {
-        _isRunning = condition;
-        _animator?.SetBool(Running, condition);
-    }
-
-    public void SetCollided(bool condition)
-    {
-        _isCollided = condition;
-        _animator?.SetBool(Collided, condition);
-    }
+    public void SetCollided(bool condition) => _animator?.SetBool(Collided, condition);
 
     public void SetRunningAndCollided(bool conditionRun, bool conditionCollided)
     {
@@ -56,8 +44,8 @@ public sealed class PlayerAnimationController : Component
     protected override void OnLateUpdate()
     {
         if (_animator == null) return;
-        bool running = _isRunning && !_isCollided;
-        bool stumbling = _isCollided;
+        bool stumbling = _animator.GetBool(Collided);
+        bool running = _animator.GetBool(Running) && !stumbling;
         // Ease the swing in and out so starting and stopping never snaps the limbs.
         _weight = Mathf.MoveTowards(_weight, running ? 1f : 0f, Time.DeltaTime * 5f);
         _phase += Time.DeltaTime * strideRate * MathF.Tau * _weight;

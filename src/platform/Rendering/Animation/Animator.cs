@@ -70,21 +70,21 @@ public sealed class Animator : Component
 
     public bool IsInState(string name) => string.Equals(CurrentState, name, StringComparison.Ordinal);
 
-    public void SetBool(string name, bool value) => SetValue(IndexOf(name), value, name);
+    public void SetBool(string name, bool value) => SetValue(IndexOf(name), value, name, 0);
 
-    public void SetBool(int hash, bool value) => SetValue(IndexOf(hash), value, hash);
+    public void SetBool(int hash, bool value) => SetValue(IndexOf(hash), value, null, hash);
 
-    public bool GetBool(string name) => GetValue(IndexOf(name), name);
+    public bool GetBool(string name) => GetValue(IndexOf(name), name, 0);
 
-    public bool GetBool(int hash) => GetValue(IndexOf(hash), hash);
+    public bool GetBool(int hash) => GetValue(IndexOf(hash), null, hash);
 
-    public void SetTrigger(string name) => SetValue(IndexOf(name), true, name);
+    public void SetTrigger(string name) => SetValue(IndexOf(name), true, name, 0);
 
-    public void SetTrigger(int hash) => SetValue(IndexOf(hash), true, hash);
+    public void SetTrigger(int hash) => SetValue(IndexOf(hash), true, null, hash);
 
-    public void ResetTrigger(string name) => SetValue(IndexOf(name), false, name);
+    public void ResetTrigger(string name) => SetValue(IndexOf(name), false, name, 0);
 
-    public void ResetTrigger(int hash) => SetValue(IndexOf(hash), false, hash);
+    public void ResetTrigger(int hash) => SetValue(IndexOf(hash), false, null, hash);
 
     /// <summary>Jumps to a state, <paramref name="normalizedTime"/> of its length in. The layer is accepted for familiarity; there is one.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
@@ -133,6 +133,9 @@ public sealed class Animator : Component
         _stateTime += advance;
         if (!state.Loop && state.Length > 0f) _stateTime = Math.Min(_stateTime, state.Length);
         RaiseEvents(state, previous, _stateTime);
+        // An event may have switched the animator off (a weapon's last show-off shot): switching off
+        // put the rest pose back, and this frame's motion must not be laid over it again.
+        if (!IsActiveAndEnabled) return;
         ApplyMotion(state);
     }
 
@@ -286,27 +289,31 @@ public sealed class Animator : Component
 
     private int IndexOf(int hash) => Controller?.IndexOfParameter(hash) ?? -1;
 
-    private void SetValue(int index, bool value, object key)
+    // The parameter is named by its name or its hash; neither is boxed unless there is an error to report.
+    private void SetValue(int index, bool value, string? name, int hash)
     {
         if (index < 0)
         {
-            Log.Error($"Animator on '{Name}' has no parameter {key}");
+            ReportMissing(name, hash);
             return;
         }
         EnsureValues(Controller!);
         _values[index] = value;
     }
 
-    private bool GetValue(int index, object key)
+    private bool GetValue(int index, string? name, int hash)
     {
         if (index < 0)
         {
-            Log.Error($"Animator on '{Name}' has no parameter {key}");
+            ReportMissing(name, hash);
             return false;
         }
         EnsureValues(Controller!);
         return _values[index];
     }
+
+    private void ReportMissing(string? name, int hash) =>
+        Log.Error($"Animator on '{Name}' has no parameter {name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
     protected internal override void OnEnable()
     {
