@@ -28,6 +28,8 @@ public sealed class AutoplayBot : Component
     public float pressInterval = 0.6f;
     /// <summary>Plays carelessly: steers round the ammo, so it can pay for nothing (tests use it).</summary>
     public bool avoidAmmo;
+    /// <summary>Plays recklessly: runs into the barriers instead of round them (tests use it).</summary>
+    public bool seekBarriers;
 
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
@@ -149,7 +151,9 @@ public sealed class AutoplayBot : Component
             switch (Layers.LayerToName(collider.SceneObject.Layer))
             {
                 case "Obstacle":
-                    obstacles.Add((ahead, offset, Reach(collider)));
+                    // Worth more than any ammo or gate, so a reckless run never swerves from one.
+                    if (seekBarriers) wanted.Add((ahead, offset, 5000f - ahead));
+                    else obstacles.Add((ahead, offset, Reach(collider)));
                     break;
                 case "Ammo":
                     if (avoidAmmo) obstacles.Add((ahead, offset, Reach(collider)));

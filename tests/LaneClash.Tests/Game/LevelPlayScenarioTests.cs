@@ -10,7 +10,8 @@ namespace LaneClash.Tests.Game;
 /// <summary>
 /// Whole levels played headless through the real pointer and the road's real contacts: the bot
 /// wins the first level (ammo, gates, the deck, the board, the fight, the reward); a careless run
-/// that collects no ammo pays for too few gates and is lost where the runway counts the weapons.
+/// that collects no ammo pays for too few gates and is lost where the runway counts the weapons;
+/// a reckless one with no ammo runs into a barrier and is lost there, on the road.
 /// </summary>
 public sealed class LevelPlayScenarioTests : IDisposable
 {
@@ -63,6 +64,34 @@ public sealed class LevelPlayScenarioTests : IDisposable
         Assert.InRange(rack.weapons.Count, 0, 2);
         Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Equal(1, LevelSaveData.GetLevel());
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_run_with_no_ammo_that_hits_a_barrier_is_lost_at_the_barrier()
+    {
+        LaunchOptions.Autoplay = true;
+        LaunchOptions.Seed = 7;
+        using var host = new HeadlessHost(GameScene.Build);
+        host.Start();
+        var bot = host.Scene.FindObjectOfType<AutoplayBot>()!;
+        bot.avoidAmmo = true;
+        bot.seekBarriers = true;
+
+        Assert.True(host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90),
+            $"no loss: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}");
+        Assert.True(Run.isAtRunner); // lost on the road, before the runway
+        Assert.Equal(0f, Run.currencyController!.GetCurrentAmount());
+        // The runner stands at a barrier: the hit with nothing to pay ended the run, not a gate.
+        var runner = Run.levelController!.playerController!.Transform.Position;
+        var barriers = new List<LaneClash.Platform.Physics.Collider>();
+        Run.levelController.activeLevel!.GetComponentsInChildren(barriers);
+        float nearest = barriers
+            .Where(c => LaneClash.Platform.Layers.LayerToName(c.SceneObject.Layer) == "Obstacle")
+            .Select(c => { var (min, max) = c.Bounds; return System.Numerics.Vector3.Distance((min + max) * 0.5f, runner); })
+            .DefaultIfEmpty(float.MaxValue).Min();
+        Assert.InRange(nearest, 0f, 3f);
+        Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Empty(_log.Errors);
     }
 }
