@@ -2,16 +2,17 @@
 # Time from process start to the first presented frame of the desktop program, with and without
 # ReadyToRun. Each build is published once, then run RUNS times under a virtual display with
 # --frames 1; the program reports firstFrameMs in its summary line and this prints the median.
-#   bench/startup.sh            (RUNS=9 by default; OUT=/tmp/laneclash-startup)
+#   bench/startup.sh            (RUNS=9 by default; OUT=/tmp/laneclash-startup; BUILDS="true" for ReadyToRun only)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 RUNS="${RUNS:-9}"
 OUT="${OUT:-/tmp/laneclash-startup}"
+BUILDS="${BUILDS:-true false}"
 command -v xvfb-run >/dev/null || { echo "xvfb-run is needed: apt-get install -y xvfb" >&2; exit 1; }
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else print (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 
-for r2r in true false; do
+for r2r in $BUILDS; do
     dir="$OUT/r2r-$r2r"
     dotnet publish src/desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=$r2r -o "$dir" >/dev/null
     data="$(mktemp -d)"

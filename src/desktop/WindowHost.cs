@@ -54,6 +54,9 @@ public sealed class WindowHost
     /// <summary>Opens the window and plays until it closes or the last frame; returns the exit code.</summary>
     public int Run()
     {
+        // The scene is plain objects and touches nothing native, so it is built on a worker while
+        // the window opens and the font loads, which is most of the wait for the first frame.
+        var building = Task.Run(_sceneFactory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, LaneClash.SceneSetup.GameScene.Title);
@@ -61,6 +64,7 @@ public sealed class WindowHost
         {
             Log.Error("The window could not be opened (no usable display or OpenGL driver).");
             Summary = ExitSummary.Create(null, 0, _stats.GetStats(), 0);
+            DisposeWhenBuilt(building);
             return ExitCodes.StartupFailed;
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
@@ -84,7 +88,7 @@ public sealed class WindowHost
             canvas = new CanvasDrawer();
             audio = new RaylibAudioBackend();
             LaneClash.Platform.Audio.AudioOutput.Backend = audio;
-            scene = _sceneFactory();
+            scene = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
@@ -158,6 +162,8 @@ public sealed class WindowHost
         {
             SavePlacement();
             HostControls.IsPaused = false;
+            // A start that failed before it took the built scene still lets that scene go.
+            if (scene == null && building.IsCompletedSuccessfully) scene = building.Result;
             scene?.Dispose();
             renderer?.Dispose();
             canvas?.Dispose();
@@ -168,6 +174,19 @@ public sealed class WindowHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>Waits for a scene that will never be played and lets it go; a failed build is logged.</summary>
+    private static void DisposeWhenBuilt(Task<Scene> building)
+    {
+        try
+        {
+            building.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Building the game scene");
+        }
     }
 
     private Vector2 WindowToScreen(Vector2 window) => _letterbox.WindowToScreen(window);

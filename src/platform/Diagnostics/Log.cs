@@ -3,22 +3,32 @@ namespace LaneClash.Platform;
 /// <summary>
 /// The error log. Failures in the game are never thrown at the player: they are written here and
 /// counted, and the game goes on. The desktop program prints <see cref="ErrorCount"/> on exit.
+/// Worker threads (the scene build, music synthesis) log too, so a line is written whole under a lock.
 /// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> Sinks = new();
+    private static readonly Lock Gate = new();
+    private static int _errorCount;
+    private static int _warningCount;
 
     /// <summary>Errors logged since start (or the last <see cref="ResetStatics"/>).</summary>
-    public static int ErrorCount { get; private set; }
+    public static int ErrorCount => Volatile.Read(ref _errorCount);
 
-    public static int WarningCount { get; private set; }
+    public static int WarningCount => Volatile.Read(ref _warningCount);
 
     /// <summary>When false, info lines are dropped (the headless host keeps the console quiet).</summary>
     public static bool InfoEnabled { get; set; } = true;
 
-    public static void AddSink(ILogSink sink) => Sinks.Add(sink);
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
 
-    public static void RemoveSink(ILogSink sink) => Sinks.Remove(sink);
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Remove(sink);
+    }
 
     public static void Info(string message)
     {
@@ -27,13 +37,13 @@ public static class Log
 
     public static void Warning(string message)
     {
-        WarningCount++;
+        Interlocked.Increment(ref _warningCount);
         Write(LogLevel.Warning, message);
     }
 
     public static void Error(string message)
     {
-        ErrorCount++;
+        Interlocked.Increment(ref _errorCount);
         Write(LogLevel.Error, message);
     }
 
@@ -45,15 +55,18 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        for (int i = 0; i < Sinks.Count; i++)
+        lock (Gate)
         {
-            try
+            for (int i = 0; i < Sinks.Count; i++)
             {
-                Sinks[i].Write(level, message);
-            }
-            catch
-            {
-                // A broken sink (a full disk) must not take the game down with it.
+                try
+                {
+                    Sinks[i].Write(level, message);
+                }
+                catch
+                {
+                    // A broken sink (a full disk) must not take the game down with it.
+                }
             }
         }
     }
@@ -61,9 +74,9 @@ public static class Log
     /// <summary>Clears the counters and sinks so a test starts from a fresh log.</summary>
     public static void ResetStatics()
     {
-        Sinks.Clear();
-        ErrorCount = 0;
-        WarningCount = 0;
+        lock (Gate) Sinks.Clear();
+        _errorCount = 0;
+        _warningCount = 0;
         InfoEnabled = true;
     }
 }
