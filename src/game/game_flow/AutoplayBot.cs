@@ -30,6 +30,12 @@ public sealed class AutoplayBot : Component
     public bool avoidAmmo;
     /// <summary>Plays recklessly: runs into the barriers instead of round them (tests use it).</summary>
     public bool seekBarriers;
+    /// <summary>
+    /// Plays like a player who only dodges: it steers round barriers but neither looks for ammo nor
+    /// chooses a gate, and lays its cards on the lanes in the order they were dealt. Used to check
+    /// that the levels ask for more than that.
+    /// </summary>
+    public bool careless;
 
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
@@ -156,10 +162,12 @@ public sealed class AutoplayBot : Component
                     else obstacles.Add((ahead, offset, Reach(collider)));
                     break;
                 case "Ammo":
+                    if (careless) break;
                     if (avoidAmmo) obstacles.Add((ahead, offset, Reach(collider)));
                     else wanted.Add((ahead, offset, 10f - ahead * 0.2f));
                     break;
                 case "WeaponGate":
+                    if (careless) break;
                     var gate = collider.GetComponentInParent<WeaponGate>() ?? collider.GetComponent<WeaponGate>();
                     if (gate == null) break;
                     // A gate the rack cannot pay for is a wall; an affordable one is the best thing on the road,
@@ -228,11 +236,17 @@ public sealed class AutoplayBot : Component
             if (!board.playerCardSlots[lane].hasCard) open.Add(lane);
         }
         if (open.Count == 0) return false;
+        int first = open[0];
+        if (careless)
+        {
+            // The first card of the hand on the first open lane, whatever stands against it.
+            Drag(_hand[0].Transform.Position, board.playerCardSlots[first].Transform.Position);
+            return true;
+        }
         var best = new int[enemies.Length];
         var trial = new int[enemies.Length];
         int bestScore = int.MinValue;
         Assign(open, 0, enemies, taken, trial, best, ref bestScore);
-        int first = open[0];
         Drag(_hand[best[first]].Transform.Position, board.playerCardSlots[first].Transform.Position);
         return true;
     }
