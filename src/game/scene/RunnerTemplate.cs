@@ -22,8 +22,12 @@ public static class RunnerTemplate
     public static readonly Color Eyes = Color.Hex("#1E2430");
     public static readonly Color Frame = Color.Hex("#3A4250");
 
-    /// <summary>Slots on the rack, left to right; the weapons rise 1.1 m above them.</summary>
-    public static readonly float[] SlotX = { -0.8f, -0.4f, 0f, 0.4f, 0.8f };
+    /// <summary>
+    /// Slots on the rack in the order they fill (the first free one takes the next weapon): the
+    /// first two flank the head, then the shoulders' ends, then the middle, so the rack looks
+    /// balanced from behind at any count. The weapons rise 1.1 m above them.
+    /// </summary>
+    public static readonly float[] SlotX = { -0.4f, 0.4f, -0.8f, 0.8f, 0f };
 
     private static AnimatorController? _controller;
 
