@@ -26,7 +26,7 @@ public static class BoardView
     public const float LaneHeight = 0.16f;
     /// <summary>Slots sit this far from the lane's middle, the player's towards the camera.</summary>
     public const float SlotOffset = 1.85f;
-    /// <summary>A lane's power labels stand this far beyond their slot's middle, towards the lane's ends.</summary>
+    /// <summary>A lane's power labels stand this far from their slot's middle, towards the player.</summary>
     public const float PowerLabelInset = 0.45f;
     /// <summary>A card at scale 1 lying on a slot (the card templates are this size).</summary>
     public static readonly Vector2 CardSize = new(1.1f, 1.5f);
@@ -150,10 +150,10 @@ public static class BoardView
 
         lane._playerCardSlot = BuildSlot(laneObject.Transform, lane, "Player Slot", -SlotOffset, pickable: true);
         lane._enemyCardSlot = BuildSlot(laneObject.Transform, lane, "Enemy Slot", SlotOffset, pickable: false);
-        // Each power stands over its own card, the enemy's mirrored to the player's, both just in front
-        // of the guns as the finish camera sees them.
+        // Each power stands over its own card on the side towards the player, so the guns, which the
+        // finish camera sees a little beyond their slots, never hide them.
         lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -SlotOffset - PowerLabelInset), "?");
-        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, SlotOffset + PowerLabelInset), "");
+        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, SlotOffset - PowerLabelInset), "");
         return lane;
     }
 
