@@ -8,10 +8,11 @@ namespace LaneClash.SceneSetup;
 
 /// <summary>
 /// The card battle's part of the finish piece: a board of three lanes side by side across the
-/// runway's far end, each a long rounded plate with the player's slot near the camera and the
-/// enemy's slot far, a power label at each end, and the deck's fan between the runner and the
-/// board. The runner stops at <see cref="RunnerStopZ"/> (where the card spawner trigger stands), and
-/// the finish camera frames board and deck from there.
+/// runway's far end, each a rounded plate with the player's slot near the camera and the enemy's slot
+/// far, a power label at each end, and the deck's fan floating close under the finish camera, so on a
+/// portrait screen the board fills the upper middle and the hand the bottom. The runner stops at
+/// <see cref="RunnerStopZ"/> (where the card spawner trigger stands), below the finish camera and out
+/// of its picture.
 /// </summary>
 public static class BoardView
 {
@@ -21,15 +22,26 @@ public static class BoardView
     public const float BoardZ = RunnerStopZ + 11f;
     public const float LaneSpacing = 2.45f;
     public const float LaneWidth = 2.05f;
-    public const float LaneLength = 9f;
+    public const float LaneLength = 6.6f;
     public const float LaneHeight = 0.16f;
     /// <summary>Slots sit this far from the lane's middle, the player's towards the camera.</summary>
-    public const float SlotOffset = 2.5f;
+    public const float SlotOffset = 1.85f;
+    /// <summary>A lane's power labels stand this far from their slot's middle, towards the player.</summary>
+    public const float PowerLabelInset = 0.45f;
     /// <summary>A card at scale 1 lying on a slot (the card templates are this size).</summary>
     public static readonly Vector2 CardSize = new(1.1f, 1.5f);
     public const float BattleTime = 3f;
-    /// <summary>The deck's fan, in the finish piece's space: low, between the runner and the board.</summary>
-    public static readonly Vector3 DeckPosition = new(0f, 1.35f, RunnerStopZ + 3.4f);
+    /// <summary>Where the hand sits on the screen (0 top, 1 bottom), under the board and above the fight button.</summary>
+    public const float DeckScreenY = 0.775f;
+    /// <summary>
+    /// How far in front of the finish camera the hand floats: near enough that a card is about a
+    /// quarter of a portrait screen wide and its name and price read.
+    /// </summary>
+    public const float DeckDistance = 8f;
+    /// <summary>The deck's fan, in the finish piece's space: on the finish camera's view, close under the lens.</summary>
+    public static readonly Vector3 DeckPosition = PointInFinishView(DeckScreenY, DeckDistance);
+    /// <summary>The fan's tilt: the cards face the finish camera square on.</summary>
+    public static readonly float DeckTilt = FinishCameraPitch();
 
     public static readonly Color WinColor = Color.Hex("#4CD964");
     public static readonly Color LoseColor = Color.Hex("#FF5A5F");
@@ -81,11 +93,40 @@ public static class BoardView
         var deck = deckObject.AddComponent<DeckSpawner>();
         deck.priceSpriteColor = PriceColor;
         deck.startPosition = Vector3.Zero;
-        // Tilted back so the cards face the finish camera, fanned a little.
-        deck.startRotation = new Vector3(52f, 0f, 0f);
-        deck.positionOffset = new Vector3(0.78f, 0.03f, 0.12f);
-        deck.rotationOffset = -6f;
+        // Tilted back so the cards face the finish camera, fanned like a hand; neighbours overlap a
+        // little so five cards still fit across a portrait screen, and each later card lies a little
+        // deeper so the overlaps never fight.
+        deck.startRotation = new Vector3(DeckTilt, 0f, 0f);
+        deck.positionOffset = new Vector3(0.6f, 0.05f, 0.06f);
+        deck.rotationOffset = -5f;
         return board;
+    }
+
+    /// <summary>The finish camera's place and aim, in the finish piece's space, with the runner stopped.</summary>
+    public static (Vector3 Position, Vector3 Target) FinishCameraPose()
+    {
+        var runner = new Vector3(0f, 0f, RunnerStopZ);
+        return (runner + SceneCameras.FinishFollowOffset, runner + SceneCameras.FinishLookOffset);
+    }
+
+    /// <summary>How steeply the finish camera looks down, in degrees.</summary>
+    private static float FinishCameraPitch()
+    {
+        var (position, target) = FinishCameraPose();
+        var look = target - position;
+        return MathF.Atan2(-look.Y, MathF.Sqrt(look.X * look.X + look.Z * look.Z)) * Mathf.Rad2Deg;
+    }
+
+    /// <summary>The point at a screen height (0 top, 1 bottom) in the middle of the finish camera's picture, this far in front of it.</summary>
+    private static Vector3 PointInFinishView(float screenY, float distance)
+    {
+        var (position, target) = FinishCameraPose();
+        var forward = Vector3.Normalize(target - position);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        var up = Vector3.Cross(forward, right);
+        float halfHeight = MathF.Tan(SceneCameras.FinishFieldOfView * 0.5f * Mathf.Deg2Rad);
+        var ray = forward + up * ((1f - 2f * screenY) * halfHeight);
+        return position + ray * distance;
     }
 
     private static Lane BuildLane(Transform board, Board owner, int index, float x)
@@ -109,9 +150,10 @@ public static class BoardView
 
         lane._playerCardSlot = BuildSlot(laneObject.Transform, lane, "Player Slot", -SlotOffset, pickable: true);
         lane._enemyCardSlot = BuildSlot(laneObject.Transform, lane, "Enemy Slot", SlotOffset, pickable: false);
-        lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -LaneLength / 2f + 0.55f), "?");
-        // The enemy's power floats over its weapon, which stands tall at the lane's far end.
-        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 3.7f, SlotOffset + 0.4f), "");
+        // Each power stands over its own card on the side towards the player, so the guns, which the
+        // finish camera sees a little beyond their slots, never hide them.
+        lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -SlotOffset - PowerLabelInset), "?");
+        lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, SlotOffset - PowerLabelInset), "");
         return lane;
     }
 

@@ -10,12 +10,22 @@ namespace LaneClash.SceneSetup;
 /// the runner's tracker in its heading, so they stay behind it round the bends:
 /// start (the menu's backdrop: behind and above, looking down the road), game (close behind and above,
 /// with a noise profile for crash shakes), runway (higher and wider) and finish (high over the
-/// runway's end, where the card board stands).
+/// runway's end, looking down on the card board).
 /// </summary>
 public static class SceneCameras
 {
     public const int InactivePriority = 8;
     public const float FarClip = 200f;
+
+    /// <summary>
+    /// The finish set-up, relative to the runner where it stops: high over the runner and a little
+    /// behind, looking steeply down at the board, so the board fills the upper middle of a portrait
+    /// screen, the guns stand on their lanes, and the runner itself stays out of the picture. The
+    /// narrow lens keeps the board flat enough to read; the deck floats near the lens below it.
+    /// </summary>
+    public static readonly Vector3 FinishFollowOffset = new(0f, 23.8f, -2.6f);
+    public static readonly Vector3 FinishLookOffset = new(0f, 0f, 10.1f);
+    public const float FinishFieldOfView = 40f;
 
     public static CameraController Build()
     {
@@ -37,7 +47,7 @@ public static class SceneCameras
         controller.startCamera = Setup(rig, "Start Camera", 10, new Vector3(0f, 7.5f, -11f), new Vector3(0f, 0f, 2.5f), 55f, 0f, 0f);
         controller.gameCamera = Setup(rig, "Game Camera", InactivePriority, new Vector3(0f, 5.6f, -7.2f), new Vector3(0f, 0f, 5f), 58f, 0.12f, 0.08f);
         controller.runwayCamera = Setup(rig, "Runway Camera", InactivePriority, new Vector3(0f, 8.5f, -10f), new Vector3(0f, 0f, 8f), 62f, 0.2f, 0.15f);
-        controller.finishCamera = Setup(rig, "Finish Camera", InactivePriority, new Vector3(0f, 11.5f, -3.2f), new Vector3(0f, 0f, 9.6f), 60f, 0.3f, 0.25f);
+        controller.finishCamera = Setup(rig, "Finish Camera", InactivePriority, FinishFollowOffset, FinishLookOffset, FinishFieldOfView, 0.3f, 0.25f);
 
         var noise = controller.gameCamera.SceneObject.AddComponent<CameraNoise>();
         noise.AmplitudeGain = 0f;

@@ -46,7 +46,7 @@ public static class CardTemplates
         var panelTint = golden ? GoldenPanel : Color.Lerp(Color.White, palette.Body, 0.3f);
         Sprite(picture.Transform, "Panel", WeaponArt.Panel, Vector3.Zero, new Vector2(1.04f, 0.8f), panelTint, 0);
         Sprite(picture.Transform, "Icon", icon, new Vector3(0f, 0.06f, -0.006f), new Vector2(1f, 0.5f), Color.White, 1);
-        var name = Label(picture.Transform, "Name", DisplayName(type), new Vector3(0f, -0.28f, -0.008f), 0.11f,
+        var name = Label(picture.Transform, "Name", DisplayName(type), new Vector3(0f, -0.29f, -0.008f), 0.19f,
             golden ? GoldenInk : Color.Lerp(Ink, palette.Body, 0.35f));
         name.OutlineColor = Color.Clear;
 
@@ -54,11 +54,11 @@ public static class CardTemplates
             golden ? GoldenInk : Ink);
 
         var badge = new SceneObject("Price", root.Transform);
-        badge.Transform.LocalPosition = new Vector3(0f, 0.68f, FaceZ - 0.008f);
+        badge.Transform.LocalPosition = new Vector3(0f, 0.66f, FaceZ - 0.008f);
         card._priceSprite = badge;
-        card.priceSpriteRenderer = Sprite(badge.Transform, "Badge", WeaponArt.Pill, Vector3.Zero, new Vector2(0.6f, 0.2f), Color.White, 2);
-        Sprite(badge.Transform, "Ammo", ProceduralSprites.Bullet, new Vector3(-0.17f, 0.005f, -0.004f), new Vector2(0.14f, 0.14f), Color.White, 3);
-        var amount = Label(badge.Transform, "Amount", price.ToString(CultureInfo.InvariantCulture), new Vector3(0.05f, 0.005f, -0.006f), 0.13f, Color.White);
+        card.priceSpriteRenderer = Sprite(badge.Transform, "Badge", WeaponArt.Pill, Vector3.Zero, new Vector2(0.74f, 0.26f), Color.White, 2);
+        Sprite(badge.Transform, "Ammo", ProceduralSprites.Bullet, new Vector3(-0.22f, 0.005f, -0.004f), new Vector2(0.18f, 0.18f), Color.White, 3);
+        var amount = Label(badge.Transform, "Amount", price.ToString(CultureInfo.InvariantCulture), new Vector3(0.06f, 0.005f, -0.006f), 0.19f, Color.White);
         amount.OutlineColor = BadgeOutline;
         return card;
     }

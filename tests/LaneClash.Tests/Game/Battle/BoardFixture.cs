@@ -43,9 +43,12 @@ public sealed class BoardFixture : IDisposable
         Scene.GetSystem<EventSystem>();
 
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 11.5f, BoardView.RunnerStopZ - 3.2f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, BoardView.RunnerStopZ + 9.6f));
+        // The finish camera's own framing, so drags go through the picture the player sees.
+        var (cameraAt, lookAt) = BoardView.FinishCameraPose();
+        cameraObject.Transform.Position = cameraAt;
+        cameraObject.Transform.LookAt(lookAt);
         Camera = cameraObject.AddComponent<Camera>();
+        Camera.FieldOfView = SceneCameras.FinishFieldOfView;
 
         AddWeapon("Glock", 3, fireRate: 2f);
         AddWeapon("MP5", 5, fireRate: 2f);
