@@ -20,10 +20,6 @@ public sealed class Board : Component
     public const string GoldenSuffix = ":golden";
 
     private static readonly Quaternion EnemyCardRotation = QuaternionMath.Euler(90f, 180f, 0f);
-    /// <summary>An enemy card lies turned round to face the player's; its power is turned back so the player reads it.</summary>
-    private static readonly Quaternion ReadableFromPlayer = QuaternionMath.Euler(0f, 0f, 180f);
-    /// <summary>The enemy's power on its card reads from across the board, so it is drawn larger.</summary>
-    public const float EnemyPowerTextScale = 1.6f;
 
     /// <summary>
     /// Turns a level's enemy card id ("AK47", "M4:golden") into a card template; null for an unknown
@@ -158,7 +154,8 @@ public sealed class Board : Component
             card.SceneObject.SetActive(true);
             card.isPlayable = false;
             card.ShowPower();
-            TurnPowerTowardsPlayer(card);
+            // The lane's label shows the enemy's power facing the player; the card itself lies turned round.
+            card.HideCostAndImage();
             slot.card = card;
             card.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
             card.Transform.LocalMoveTo(Vector3.Zero, 0.5f).OnComplete(() =>
@@ -167,14 +164,6 @@ public sealed class Board : Component
             });
             yield return new WaitSeconds(1f);
         }
-    }
-
-    private static void TurnPowerTowardsPlayer(Card card)
-    {
-        var label = card.powerText?.Transform;
-        if (label == null || label == card.Transform) return;
-        label.LocalRotation = ReadableFromPlayer * label.LocalRotation;
-        label.LocalScale *= EnemyPowerTextScale;
     }
 
     private void CheckForFightPanel()

@@ -249,16 +249,22 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         isPlayable = false;
     }
 
-    private void HideCostAndImage()
+    /// <summary>
+    /// A card on a slot shows a plain plate: the lane's own label shows its power there, the right
+    /// way up for the player, so the card's printed power would only be a second, smaller copy.
+    /// </summary>
+    public void HideCostAndImage()
     {
         _cardSprite?.SetActive(false);
         _priceSprite?.SetActive(false);
+        if (powerText != null) powerText.Enabled = false;
     }
 
     private void ShowCostAndImage()
     {
         _cardSprite?.SetActive(true);
         _priceSprite?.SetActive(true);
+        if (powerText != null) powerText.Enabled = true;
     }
 
     /// <summary>Writes the power into the card's label.</summary>

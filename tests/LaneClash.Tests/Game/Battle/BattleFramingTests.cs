@@ -52,7 +52,7 @@ public sealed class BattleFramingTests : IDisposable
     }
 
     [Fact]
-    public void Both_sides_guns_stand_on_their_lanes_and_the_enemy_powers_read_the_right_way_up()
+    public void Both_sides_guns_stand_on_their_lanes_and_each_power_shows_once_on_the_lane()
     {
         EventManager.OnFinishStage();
         _f.StepSeconds(0.6f + 3f + 0.6f);
@@ -71,13 +71,12 @@ public sealed class BattleFramingTests : IDisposable
             Assert.InRange(enemyGun, near, far);
             Assert.InRange(playerGun, near, enemyGun);
 
-            // Upright from the player's seat: the text's right runs right on screen and its up runs up.
-            var label = enemy.powerText!.Transform;
-            var at = Screen01(label.Position);
-            var rightward = Screen01(label.Position + label.Right * 0.1f) - at;
-            var upward = Screen01(label.Position + label.Up * 0.1f) - at;
-            Assert.True(rightward.X > 0f && upward.Y > 0f, $"lane {lane}: the enemy power reads right {rightward}, up {upward}");
-            Assert.True(label.LossyScale.X > player.powerText!.Transform.LossyScale.X, "the enemy power should be drawn larger");
+            // One number a side, the lane's: the seated cards' printed powers are hidden under it.
+            var lanes = _f.Board.lanes[lane];
+            Assert.Equal(enemy.power.ToString(System.Globalization.CultureInfo.InvariantCulture), lanes._enemyPowerText!.Text);
+            Assert.Equal(player.power.ToString(System.Globalization.CultureInfo.InvariantCulture), lanes._playerPowerText!.Text);
+            Assert.False(enemy.powerText!.IsActiveAndEnabled, $"lane {lane}: the enemy card still prints its power");
+            Assert.False(player.powerText!.IsActiveAndEnabled, $"lane {lane}: the player card still prints its power");
         }
     }
 }
