@@ -28,7 +28,7 @@ public class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The children in order; do not modify (use <see cref="SetParent"/>).</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public TransformChildren Children => new(_children);
 
     public Transform Root
     {

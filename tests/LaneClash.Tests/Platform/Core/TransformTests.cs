@@ -149,4 +149,38 @@ public sealed class TransformTests
         var p = new Vector3(3, -1, 7);
         Near(p, o.Transform.TransformPoint(o.Transform.InverseTransformPoint(p)));
     }
+
+    private sealed class Marker : Component
+    {
+    }
+
+    [Fact]
+    public void Searching_a_tree_every_frame_makes_no_garbage()
+    {
+        // Games look things up by type each frame (a bot, a panel finding its camera): walking the
+        // children must not box an enumerator per object.
+        var scene = Scene.Current!;
+        var root = new SceneObject("Root");
+        var parent = root;
+        for (int i = 0; i < 30; i++)
+        {
+            var child = new SceneObject("Child " + i, (i % 3 == 0 ? root : parent).Transform);
+            parent = child;
+        }
+        parent.AddComponent<Marker>();
+        var found = new List<Marker>();
+        scene.Start();
+        void Search()
+        {
+            Assert.NotNull(scene.FindObjectOfType<Marker>());
+            Assert.NotNull(root.GetComponentInChildren<Marker>());
+            root.GetComponentsInChildren(found);
+            Assert.NotNull(scene.Find("Child 29"));
+        }
+        Search();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Search();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(found);
+    }
 }
