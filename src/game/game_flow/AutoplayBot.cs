@@ -51,6 +51,7 @@ public sealed class AutoplayBot : Component
     [NonSerialized] private readonly List<Card> _hand = new();
     [NonSerialized] private readonly List<Card> _cards = new();
     [NonSerialized] private readonly List<Collider> _colliders = new();
+    [NonSerialized] private SceneObject? _collidersOf;
     [NonSerialized] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
     [NonSerialized] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
 
@@ -143,10 +144,16 @@ public sealed class AutoplayBot : Component
         var wanted = _wanted;
         obstacles.Clear();
         wanted.Clear();
-        level.GetComponentsInChildren(_colliders);
+        // A level's pieces are laid once, so its colliders are gathered once (inactive ones too,
+        // since gates and pickups switch on and off) rather than by walking the level every frame.
+        if (_collidersOf != level.SceneObject)
+        {
+            level.SceneObject.GetComponentsInChildren(_colliders, includeInactive: true);
+            _collidersOf = level.SceneObject;
+        }
         foreach (var collider in _colliders)
         {
-            if (!collider.Enabled || !collider.IsTrigger) continue;
+            if (!collider.IsAlive || !collider.Enabled || !collider.IsTrigger || !collider.SceneObject.ActiveInHierarchy) continue;
             // The middle of what can be touched, not the object's pivot (a barrier's pivot may sit at one end).
             var (min, max) = collider.Bounds;
             var d = (min + max) * 0.5f - carrier.Position;
