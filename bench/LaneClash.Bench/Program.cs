@@ -1,11 +1,20 @@
 using BenchmarkDotNet.Running;
 using LaneClash.Bench.Balance;
+using LaneClash.Bench.Soak;
 
-// "balance [seeds]" prints how the levels play for a good, a careless and an ammo-less player;
-// anything else goes to BenchmarkDotNet.
-if (args.Length > 0 && args[0] == "balance")
+// Two reports that play the game rather than time it: "balance [seeds]" (how the levels play for a
+// good, a careless and an ammo-less player) and "soak [runs]" (live objects, listeners and heap over
+// many levels in a row). Anything else goes to BenchmarkDotNet.
+int Count(int fallback) => args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : fallback;
+switch (args.FirstOrDefault())
 {
-    LevelBalanceReport.Run(args.Length > 1 && int.TryParse(args[1], out int seeds) && seeds > 0 ? seeds : 3);
-    return;
+    case "balance":
+        LevelBalanceReport.Run(Count(3));
+        break;
+    case "soak":
+        LevelSoakReport.Run(Count(100));
+        break;
+    default:
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        break;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -4,22 +4,31 @@ namespace LaneClash.Platform.Hosting;
 /// Collects per-frame samples. The first <see cref="WarmUpFrames"/> frames are left out of the
 /// figures because they pay for JIT compilation and first-use caches; a run too short to get past
 /// warm-up is measured whole so it still reports something real.
+/// Its memory is fixed however long the game runs: the means are running sums and the 99th
+/// percentile comes from a histogram (0.01 ms steps below 100 ms, 1 ms steps up to 10 s), where each
+/// bin remembers its largest sample, so the percentile is exact to within its bin.
 /// </summary>
 public sealed class FrameStatsRecorder
 {
     public const int DefaultWarmUpFrames = 10;
 
-    private double[] _frameMs;
-    private double[] _logicMs;
-    private long[] _allocBytes;
+    private const double FineLimitMs = 100;
+    private const int FineBins = 10_000;
+    private const int CoarseBins = 9_900;
 
-    public FrameStatsRecorder(int warmUpFrames = DefaultWarmUpFrames, int expectedFrames = 1024)
+    private readonly double[] _warmUpFrameMs;
+    private readonly double[] _warmUpLogicMs;
+    private readonly long[] _warmUpAllocBytes;
+    private readonly int[] _binCounts = new int[FineBins + CoarseBins];
+    private readonly double[] _binMax = new double[FineBins + CoarseBins];
+    private double _frameSum, _logicSum, _allocSum;
+
+    public FrameStatsRecorder(int warmUpFrames = DefaultWarmUpFrames)
     {
         WarmUpFrames = Math.Max(0, warmUpFrames);
-        int capacity = Math.Max(16, expectedFrames);
-        _frameMs = new double[capacity];
-        _logicMs = new double[capacity];
-        _allocBytes = new long[capacity];
+        _warmUpFrameMs = new double[WarmUpFrames];
+        _warmUpLogicMs = new double[WarmUpFrames];
+        _warmUpAllocBytes = new long[WarmUpFrames];
     }
 
     public int WarmUpFrames { get; }
@@ -28,39 +37,68 @@ public sealed class FrameStatsRecorder
 
     public void Record(double frameMs, double logicMs, long allocatedBytes)
     {
-        if (Frames == _frameMs.Length)
+        if (Frames < WarmUpFrames)
         {
-            // Grows rarely (doubling), so long runs do not allocate every frame.
-            Array.Resize(ref _frameMs, Frames * 2);
-            Array.Resize(ref _logicMs, Frames * 2);
-            Array.Resize(ref _allocBytes, Frames * 2);
+            _warmUpFrameMs[Frames] = frameMs;
+            _warmUpLogicMs[Frames] = logicMs;
+            _warmUpAllocBytes[Frames] = allocatedBytes;
         }
-        _frameMs[Frames] = frameMs;
-        _logicMs[Frames] = logicMs;
-        _allocBytes[Frames] = allocatedBytes;
+        else
+        {
+            Add(frameMs, logicMs, allocatedBytes);
+        }
         Frames++;
     }
 
     public FrameStats GetStats()
     {
         if (Frames == 0) return new FrameStats(0, 0, 0, 0, 0, 0);
-        int first = Frames > WarmUpFrames ? WarmUpFrames : 0;
-        int count = Frames - first;
-        double frameSum = 0, logicSum = 0, allocSum = 0;
-        var sorted = new double[count];
-        for (int i = 0; i < count; i++)
-        {
-            frameSum += _frameMs[first + i];
-            logicSum += _logicMs[first + i];
-            allocSum += _allocBytes[first + i];
-            sorted[i] = _frameMs[first + i];
-        }
-        Array.Sort(sorted);
-        // Nearest rank: the smallest sample with at least 99% of the samples at or below it.
-        int rank = (int)Math.Ceiling(0.99 * count);
-        double p99 = sorted[Math.Clamp(rank - 1, 0, count - 1)];
-        return new FrameStats(Frames, count, frameSum / count, p99, logicSum / count, allocSum / count);
+        if (Frames > WarmUpFrames) return Figures(Frames - WarmUpFrames);
+        // Too short to leave the warm-up out: measure the frames there are, without disturbing the
+        // recorder should more frames follow.
+        var whole = new FrameStatsRecorder(0);
+        for (int i = 0; i < Frames; i++) whole.Add(_warmUpFrameMs[i], _warmUpLogicMs[i], _warmUpAllocBytes[i]);
+        return whole.Figures(Frames, Frames);
     }
 
-    public void Clear() => Frames = 0;
+    public void Clear()
+    {
+        Frames = 0;
+        _frameSum = _logicSum = _allocSum = 0;
+        Array.Clear(_binCounts);
+        Array.Clear(_binMax);
+    }
+
+    private void Add(double frameMs, double logicMs, long allocatedBytes)
+    {
+        _frameSum += frameMs;
+        _logicSum += logicMs;
+        _allocSum += allocatedBytes;
+        int bin = Bin(frameMs);
+        _binCounts[bin]++;
+        if (_binCounts[bin] == 1 || frameMs > _binMax[bin]) _binMax[bin] = frameMs;
+    }
+
+    private FrameStats Figures(int count, int? frames = null)
+    {
+        // Nearest rank: the smallest sample with at least 99% of the samples at or below it.
+        int rank = Math.Max(1, (int)Math.Ceiling(0.99 * count));
+        double p99 = 0;
+        int seen = 0;
+        for (int bin = 0; bin < _binCounts.Length; bin++)
+        {
+            seen += _binCounts[bin];
+            if (seen < rank) continue;
+            p99 = _binMax[bin];
+            break;
+        }
+        return new FrameStats(frames ?? Frames, count, _frameSum / count, p99, _logicSum / count, _allocSum / count);
+    }
+
+    private static int Bin(double ms)
+    {
+        if (!(ms > 0)) return 0;
+        if (ms < FineLimitMs) return Math.Min(FineBins - 1, (int)(ms * (FineBins / FineLimitMs)));
+        return FineBins + Math.Min(CoarseBins - 1, (int)(ms - FineLimitMs));
+    }
 }

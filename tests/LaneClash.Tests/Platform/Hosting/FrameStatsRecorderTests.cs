@@ -8,7 +8,7 @@ public sealed class FrameStatsRecorderTests
     [Fact]
     public void Warm_up_frames_are_left_out_of_means_and_percentile()
     {
-        var recorder = new FrameStatsRecorder(warmUpFrames: 2, expectedFrames: 1);
+        var recorder = new FrameStatsRecorder(warmUpFrames: 2);
         recorder.Record(500, 400, 1_000_000); // JIT-heavy first frames
         recorder.Record(300, 200, 1_000_000);
         for (int i = 1; i <= 100; i++) recorder.Record(i, i / 10.0, i % 2 == 0 ? 100 : 0);
@@ -39,5 +39,23 @@ public sealed class FrameStatsRecorderTests
         Assert.Equal(expectedMeasured, stats.MeasuredFrames);
         Assert.Equal(expectedMean, stats.FrameMsMean);
         Assert.Equal(expectedMean, stats.FrameMsP99);
+    }
+
+    [Fact]
+    public void A_long_run_keeps_its_memory_and_its_percentile()
+    {
+        var recorder = new FrameStatsRecorder(warmUpFrames: 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // An hour and a half at 60 fps: 1% slow frames sit exactly at the 99th percentile's edge.
+        for (int i = 0; i < 321_750; i++) recorder.Record(4.37, 0.2, 0);
+        for (int i = 0; i < 3_250; i++) recorder.Record(i == 0 ? 1_250.5 : 31.25, 0.2, 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var stats = recorder.GetStats();
+        Assert.Equal(325_000, stats.MeasuredFrames);
+        Assert.Equal(4.37, stats.FrameMsP99, 9); // rank 321,750 is the last fast frame
+        recorder.Record(31.25, 0.2, 0);
+        Assert.Equal(31.25, recorder.GetStats().FrameMsP99, 9);
+        Assert.Equal((321_750 * 4.37 + 3_251 * 31.25 + 1_250.5 - 31.25) / 325_001, recorder.GetStats().FrameMsMean, 6);
     }
 }
