@@ -58,6 +58,7 @@ public sealed class WindowHost
         // the window opens and the font loads, which is most of the wait for the first frame.
         var building = Task.Run(_sceneFactory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        UiFont.Prepare(_contentRoot);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, LaneClash.SceneSetup.GameScene.Title);
         if (!Raylib.IsWindowReady())

@@ -300,14 +300,20 @@ public sealed class CanvasDrawer : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var texture = Raylib.LoadTextureFromImage(image);
+            Texture2D texture;
             if (mipmaps)
             {
-                Raylib.GenTextureMipmaps(ref texture);
+                // The smaller sizes are made on the CPU: a software GL driver spends a fifth of a
+                // second setting up its own mipmap generation the first time it is asked.
+                var withMips = Raylib.ImageCopy(image);
+                Raylib.ImageMipmaps(&withMips);
+                texture = Raylib.LoadTextureFromImage(withMips);
+                Raylib.UnloadImage(withMips);
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             }
             else
             {
+                texture = Raylib.LoadTextureFromImage(image);
                 Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             }
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

@@ -9,9 +9,22 @@ namespace LaneClash.Desktop.Ui;
 /// size with Latin, Latin-1 and Latin Extended-A and drawn smaller with trilinear filtering. Loading
 /// also installs the font's measurer so texts lay out exactly as they are drawn. A font that fails to
 /// load is a logged error; texts then still lay out with the approximate measure.
+/// Rasterising the glyphs is plain CPU work, so <see cref="Prepare"/> starts it on a worker before
+/// the window opens; <see cref="Load"/> then only uploads the atlas.
 /// </summary>
 public static class UiFont
 {
+    /// <summary>The CPU half of a font: rasterised glyphs and their packed atlas, not yet a texture.</summary>
+    private sealed unsafe class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+        public int Count;
+    }
+
+    private const int GlyphPadding = 4;
+    private static Task<Rasterised?>? _rasterising;
     public const string FileName = "Quicksand-Bold.ttf";
     public const int BaseSize = 96;
 
@@ -24,26 +37,39 @@ public static class UiFont
     /// <summary>Distance between line tops as a share of the font size.</summary>
     public const float LineHeightFactor = 1.25f;
 
-    public static bool Load(string contentRoot)
+    /// <summary>Starts rasterising the font on a worker; needs no window. Later calls do nothing.</summary>
+    public static void Prepare(string contentRoot)
+    {
+        if (IsLoaded || _rasterising != null) return;
+        var path = Path.Combine(contentRoot, "fonts", FileName);
+        _rasterising = Task.Run(() => Rasterise(path));
+    }
+
+    /// <summary>Makes the font drawable (needs the window): waits for <see cref="Prepare"/>'s work, or does it now.</summary>
+    public static unsafe bool Load(string contentRoot)
     {
         if (IsLoaded) return true;
         var path = Path.Combine(contentRoot, "fonts", FileName);
-        if (!File.Exists(path))
+        var rasterised = (_rasterising ?? Task.FromResult(Rasterise(path))).GetAwaiter().GetResult();
+        _rasterising = null;
+        if (rasterised == null) return false;
+        var font = new Font
         {
-            Log.Error($"UI font missing: {path}");
+            BaseSize = BaseSize,
+            GlyphCount = rasterised.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = rasterised.Glyphs,
+            Recs = rasterised.Recs,
+            Texture = Raylib.LoadTextureFromImage(rasterised.Atlas),
+        };
+        Raylib.UnloadImage(rasterised.Atlas);
+        if (font.Texture.Id == 0)
+        {
+            Log.Error($"UI font could not be loaded: {path} (its atlas was not uploaded)");
+            Raylib.UnloadFont(font);
             return false;
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount <= 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            Log.Error($"UI font could not be loaded: {path}");
-            return false;
-        }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Font = font;
         IsLoaded = true;
         _advances = BuildAdvances(font);
@@ -79,6 +105,37 @@ public static class UiFont
             advances[c] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
         }
         return advances;
+    }
+
+    /// <summary>Reads and rasterises the font file; null (with a logged error) when it is missing or unreadable.</summary>
+    private static unsafe Rasterised? Rasterise(string path)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"UI font missing: {path} ({e.Message})");
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+        {
+            Log.Error($"UI font could not be loaded: {path}");
+            return null;
+        }
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // The smaller sizes for trilinear filtering are made here too: made by the GPU driver they
+        // cost a software renderer a quarter of a second on the main thread.
+        Raylib.ImageMipmaps(&atlas);
+        return new Rasterised { Glyphs = glyphs, Recs = recs, Atlas = atlas, Count = codepoints.Length };
     }
 
     private static int[] Codepoints()
