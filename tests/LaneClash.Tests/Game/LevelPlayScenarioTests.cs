@@ -32,15 +32,27 @@ public sealed class LevelPlayScenarioTests : IDisposable
 
     private static GameplayController Run => GameManager.Instance!.gameplayController!;
 
-    [Fact]
-    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid()
+    /// <summary>The game with the bot at the pointer, started; the bot's style is set before its first frame.</summary>
+    private static HeadlessHost StartWithBot(Action<AutoplayBot>? style = null)
     {
         LaunchOptions.Autoplay = true;
         LaunchOptions.Seed = 7;
-        using var host = new HeadlessHost(GameScene.Build);
+        var host = new HeadlessHost(GameScene.Build);
         host.Start();
-        Assert.True(host.RunUntil(() => Run.LevelsWon == 1 && GameManager.Instance!.CurrentGameState == GameState.Menu, 60 * 90),
-            $"no win: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}");
+        style?.Invoke(host.Scene.FindObjectOfType<AutoplayBot>()!);
+        return host;
+    }
+
+    private bool RunUntilLost(HeadlessHost host) =>
+        host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90);
+
+    private string Why(string what) => $"{what}: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}";
+
+    [Fact]
+    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid()
+    {
+        using var host = StartWithBot();
+        Assert.True(host.RunUntil(() => Run.LevelsWon == 1 && GameManager.Instance!.CurrentGameState == GameState.Menu, 60 * 90), Why("no win"));
         Assert.Equal(0, Run.LevelsLost);
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.True(CurrencyManager.instance!.GetCurrencyValue(CurrencySaveController.CurrencyType.Gold) >= 100f + 2 * 100f);
@@ -50,14 +62,9 @@ public sealed class LevelPlayScenarioTests : IDisposable
     [Fact]
     public void A_run_that_collects_no_ammo_has_too_few_weapons_and_is_lost_at_the_end_of_the_runway()
     {
-        LaunchOptions.Autoplay = true;
-        LaunchOptions.Seed = 7;
-        using var host = new HeadlessHost(GameScene.Build);
-        host.Start();
-        host.Scene.FindObjectOfType<AutoplayBot>()!.avoidAmmo = true;
+        using var host = StartWithBot(bot => bot.avoidAmmo = true);
 
-        Assert.True(host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90),
-            $"no loss: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}");
+        Assert.True(RunUntilLost(host), Why("no loss"));
         Assert.False(Run.isAtRunner); // the runway's count, not the road, ended it
         // The rack is left in the level at the end of the runway.
         var rack = Run.levelController!.activeLevel!.GetComponentInChildren<LaneClash.Runner.Weapons>(true)!;
@@ -70,16 +77,13 @@ public sealed class LevelPlayScenarioTests : IDisposable
     [Fact]
     public void A_run_with_no_ammo_that_hits_a_barrier_is_lost_at_the_barrier()
     {
-        LaunchOptions.Autoplay = true;
-        LaunchOptions.Seed = 7;
-        using var host = new HeadlessHost(GameScene.Build);
-        host.Start();
-        var bot = host.Scene.FindObjectOfType<AutoplayBot>()!;
-        bot.avoidAmmo = true;
-        bot.seekBarriers = true;
+        using var host = StartWithBot(bot =>
+        {
+            bot.avoidAmmo = true;
+            bot.seekBarriers = true;
+        });
 
-        Assert.True(host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90),
-            $"no loss: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}");
+        Assert.True(RunUntilLost(host), Why("no loss"));
         Assert.True(Run.isAtRunner); // lost on the road, before the runway
         Assert.Equal(0f, Run.currencyController!.GetCurrentAmount());
         // The runner stands at a barrier: the hit with nothing to pay ended the run, not a gate.
