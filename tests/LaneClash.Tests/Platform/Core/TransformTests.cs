@@ -180,7 +180,10 @@ public sealed class TransformTests
         Search();
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) Search();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A boxed enumerator per object would come to about half a megabyte here; a few kilobytes
+        // are left to the runtime's own tiering, which may allocate on this thread.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 16 * 1024, $"100 searches allocated {allocated} B");
         Assert.Single(found);
     }
 }
