@@ -9,8 +9,9 @@ namespace LaneClash.SceneSetup;
 /// <summary>
 /// The card battle's part of the finish piece: a board of three lanes side by side across the
 /// runway's far end, each a rounded plate with the player's slot near the camera and the enemy's slot
-/// far, a power label at each end, and the deck's fan floating close under the finish camera, so on a
-/// portrait screen the board fills the upper middle and the hand the bottom. The runner stops at
+/// far, a power label over each card on its side towards the player, and the deck's fan floating
+/// close under the finish camera, so on a portrait screen the board fills the upper middle and the
+/// hand the bottom. The runner stops at
 /// <see cref="RunnerStopZ"/> (where the card spawner trigger stands), below the finish camera and out
 /// of its picture.
 /// </summary>

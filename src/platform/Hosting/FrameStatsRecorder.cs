@@ -53,7 +53,7 @@ public sealed class FrameStatsRecorder
     public FrameStats GetStats()
     {
         if (Frames == 0) return new FrameStats(0, 0, 0, 0, 0, 0);
-        if (Frames > WarmUpFrames) return Figures(Frames - WarmUpFrames);
+        if (Frames > WarmUpFrames) return Figures(Frames, Frames - WarmUpFrames);
         // Too short to leave the warm-up out: measure the frames there are, without disturbing the
         // recorder should more frames follow.
         var whole = new FrameStatsRecorder(0);
@@ -79,7 +79,7 @@ public sealed class FrameStatsRecorder
         if (_binCounts[bin] == 1 || frameMs > _binMax[bin]) _binMax[bin] = frameMs;
     }
 
-    private FrameStats Figures(int count, int? frames = null)
+    private FrameStats Figures(int frames, int count)
     {
         // Nearest rank: the smallest sample with at least 99% of the samples at or below it.
         int rank = Math.Max(1, (int)Math.Ceiling(0.99 * count));
@@ -92,7 +92,7 @@ public sealed class FrameStatsRecorder
             p99 = _binMax[bin];
             break;
         }
-        return new FrameStats(frames ?? Frames, count, _frameSum / count, p99, _logicSum / count, _allocSum / count);
+        return new FrameStats(frames, count, _frameSum / count, p99, _logicSum / count, _allocSum / count);
     }
 
     private static int Bin(double ms)
