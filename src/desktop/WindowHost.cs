@@ -16,10 +16,12 @@ namespace LaneClash.Desktop;
 /// <summary>
 /// The windowed game: a resizable portrait window, the game drawn into a 9:16 render target that is
 /// letterboxed into it, pause on focus loss and on Esc, F11 borderless fullscreen, F1 the developer
-/// overlay, and screenshots at a given frame. Everything here runs on the main thread, and every
-/// native resource is released before the window closes.
+/// overlay, and screenshots at a given frame. The frames themselves go through the same
+/// <see cref="FrameLoop"/> as the headless host's, which times and paces them; this class is the
+/// window around it and the picture (<see cref="IFramePresenter"/>). Everything here runs on the main
+/// thread, and every native resource is released before the window closes.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IFramePresenter
 {
     private static readonly Raylib_cs.Color BarColour = new(14, 16, 22, 255);
     private static readonly Raylib_cs.Color PauseShade = new(0, 0, 0, 150);
@@ -29,7 +31,7 @@ public sealed class WindowHost
     private readonly string _contentRoot;
     private readonly Func<Scene> _sceneFactory;
     private readonly Func<bool> _stopRequested;
-    private readonly FrameStatsRecorder _stats = new();
+    private readonly FrameLoop _loop = new();
 
     private Letterbox _letterbox;
     private RenderTexture2D _target;
@@ -37,7 +39,13 @@ public sealed class WindowHost
     private bool _borderless;
     private WindowPlacement _windowed;
     private PauseController _pause = new(focusedAtStart: false);
-    private double _lastFrameMs;
+    private WorldRenderer? _renderer;
+    private CanvasDrawer? _canvas;
+    private RaylibAudioBackend? _audio;
+    private readonly DrawGuard _worldGuard = new("World renderer");
+    private readonly DrawGuard _canvasGuard = new("Canvas drawer");
+    private Action<Scene, int, int>? _drawWorld, _drawCanvas;
+    private int _exitCode;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
     {
@@ -54,41 +62,39 @@ public sealed class WindowHost
     /// <summary>Opens the window and plays until it closes or the last frame; returns the exit code.</summary>
     public int Run()
     {
+        double processAge = StartupClock.MillisecondsSinceProcessStart();
+        _loop.MarkStart();
         // The scene is plain objects and touches nothing native, so it is built on a worker while
         // the window opens and the font loads, which is most of the wait for the first frame.
         var building = Task.Run(_sceneFactory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         UiFont.Prepare(_contentRoot);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the world is drawn into a plain render texture, so the window's samples
+        // would only smooth the final letterbox quad, at 1.5-2.5 ms a frame on a software driver.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, LaneClash.SceneSetup.GameScene.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL driver).");
-            Summary = ExitSummary.Create(null, 0, _stats.GetStats(), 0);
+            Summary = ExitSummary.Create(null, 0, _loop.Stats, 0);
             DisposeWhenBuilt(building);
             return ExitCodes.StartupFailed;
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        int targetFps = Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
-        WorldRenderer? renderer = null;
-        CanvasDrawer? canvas = null;
-        RaylibAudioBackend? audio = null;
         Scene? scene = null;
-        int frames = 0;
         double firstFrameMs = 0;
-        int exitCode = ExitCodes.Ok;
+        _exitCode = ExitCodes.Ok;
         try
         {
             UiFont.Load(_contentRoot);
-            renderer = new WorldRenderer();
-            canvas = new CanvasDrawer();
-            audio = new RaylibAudioBackend();
-            LaneClash.Platform.Audio.AudioOutput.Backend = audio;
+            _renderer = new WorldRenderer();
+            _canvas = new CanvasDrawer();
+            _audio = new RaylibAudioBackend();
+            LaneClash.Platform.Audio.AudioOutput.Backend = _audio;
             scene = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
             if (!scene.IsStarted) scene.Start();
@@ -96,68 +102,32 @@ public sealed class WindowHost
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
             LaneClash.Platform.Input.Input.Source = new RaylibInputSource(WindowToScreen);
             scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
-            var worldGuard = new DrawGuard("World renderer");
-            var canvasGuard = new DrawGuard("Canvas drawer");
-            Action<Scene, int, int> drawWorld = renderer.Draw, drawCanvas = canvas.Draw;
+            _drawWorld = _renderer.Draw;
+            _drawCanvas = _canvas.Draw;
             _pause = new PauseController(Raylib.IsWindowFocused());
             int? lastFrame = _options.LastFrame;
 
-            while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
+            while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || _loop.FrameCount < lastFrame))
             {
-                long frameStart = Stopwatch.GetTimestamp();
-                if (Time.TargetFrameRate != targetFps)
-                {
-                    targetFps = Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
-                }
                 HandleKeys();
                 UpdateTarget();
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
                 bool paused = _pause.Paused;
                 HostControls.IsPaused = paused;
-
-                double logicMs = 0;
-                long allocated = 0;
-                if (!paused)
-                {
-                    float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
-                    long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-                    long logicStart = Stopwatch.GetTimestamp();
-                    scene.Step(dt);
-                    logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
-                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-                }
-                audio.Update();
-
-                Raylib.BeginTextureMode(_target);
-                worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                Raylib.EndTextureMode();
-                frames++;
-
-                if (_options.Screenshot != null && frames == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
-                    exitCode = ExitCodes.ScreenshotFailed;
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-                var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
-                Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                if (paused) DrawPauseOverlay();
-                if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
-                _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                _stats.Record(_lastFrameMs, logicMs, allocated);
-                Raylib.EndDrawing();
-                if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                int targetFps = Time.TargetFrameRate;
+                // The step is the time the last frame was on screen; the first one takes a whole slot.
+                float dt = _loop.FrameCount == 0 ? 1f / Math.Max(1, targetFps) : (float)_loop.LastFrameSeconds;
+                _loop.RunFrame(scene, dt, step: !paused, presenter: this, targetFrameRate: targetFps);
+                if (_loop.FrameCount == 1) firstFrameMs = processAge + _loop.FirstFrameMs;
             }
             // Taken before the scene goes: the game's status lives in it.
-            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+            Summary = ExitSummary.Create(scene, _loop.FrameCount, _loop.Stats, firstFrameMs);
         }
         catch (Exception e)
         {
-            Log.Exception(e, frames == 0 ? "Starting the game" : "Running the game");
-            if (frames == 0) exitCode = ExitCodes.StartupFailed;
-            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+            Log.Exception(e, _loop.FrameCount == 0 ? "Starting the game" : "Running the game");
+            if (_loop.FrameCount == 0) _exitCode = ExitCodes.StartupFailed;
+            Summary = ExitSummary.Create(scene, _loop.FrameCount, _loop.Stats, firstFrameMs);
         }
         finally
         {
@@ -166,16 +136,40 @@ public sealed class WindowHost
             // A start that failed before it took the built scene still lets that scene go.
             if (scene == null && building.IsCompletedSuccessfully) scene = building.Result;
             scene?.Dispose();
-            renderer?.Dispose();
-            canvas?.Dispose();
-            audio?.Dispose();
+            _renderer?.Dispose();
+            _canvas?.Dispose();
+            _audio?.Dispose();
             UiFont.Unload();
             if (_hasTarget) Raylib.UnloadRenderTexture(_target);
             _hasTarget = false;
             Raylib.CloseWindow();
         }
-        return exitCode;
+        return _exitCode;
     }
+
+    /// <summary>The frame's picture: the game into its render target, then the letterbox and the overlays.</summary>
+    void IFramePresenter.Draw(Scene scene, bool stepped)
+    {
+        _audio?.Update();
+        Raylib.BeginTextureMode(_target);
+        _worldGuard.Draw(_drawWorld!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+        _canvasGuard.Draw(_drawCanvas!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+        Raylib.EndTextureMode();
+        int frame = _loop.FrameCount + 1;
+
+        if (_options.Screenshot != null && frame == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
+            _exitCode = ExitCodes.ScreenshotFailed;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (!stepped) DrawPauseOverlay();
+        if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
+    }
+
+    void IFramePresenter.Present() => Raylib.EndDrawing();
 
     /// <summary>Waits for a scene that will never be played and lets it go; a failed build is logged.</summary>
     private static void DisposeWhenBuilt(Task<Scene> building)
@@ -308,6 +302,6 @@ public sealed class WindowHost
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        DrawOverlayText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        DrawOverlayText($"{Raylib.GetFPS()} fps  {_loop.LastWorkMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }
