@@ -90,8 +90,9 @@ public sealed class WindowHost : IFramePresenter
         _exitCode = ExitCodes.Ok;
         try
         {
-            UiFont.Load(_contentRoot);
-            _renderer = new WorldRenderer();
+            // The 3D labels use the UI's font; raylib's own if it failed to load (logged).
+            bool fontLoaded = UiFont.Load(_contentRoot);
+            _renderer = new WorldRenderer(fontLoaded ? UiFont.Font : null);
             _canvas = new CanvasDrawer();
             _audio = new RaylibAudioBackend();
             LaneClash.Platform.Audio.AudioOutput.Backend = _audio;

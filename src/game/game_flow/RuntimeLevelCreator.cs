@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.Platform;
+using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Splines;
 using LaneClash.Util;
 using ContentResources = LaneClash.Platform.Resources.Resources;
@@ -231,7 +232,10 @@ public sealed class RuntimeLevelCreator : Component
     /// <summary>Where the next piece starts: the end of the last one, or the world origin for the first.</summary>
     public Vector3 GetStartPoint() => _lastSpline != null ? _lastSpline.EvaluatePosition(1.0) : Vector3.Zero;
 
-    /// <summary>The closing step of a build: the road's splines in child order, the root under the builder.</summary>
+    /// <summary>
+    /// The closing step of a build: the road's splines in child order, the road's static meshes merged
+    /// per material (the pieces stand still from here on), the root under the builder.
+    /// </summary>
     public LevelManager CreateLevel()
     {
         var root = levelController!;
@@ -242,6 +246,7 @@ public sealed class RuntimeLevelCreator : Component
             var spline = children[i].SceneObject.GetComponent<SplineComputer>();
             if (spline != null) root.splineList.Add(spline);
         }
+        StaticBatching.Combine(root.SceneObject);
         root.Transform.SetParent(Transform, true);
         ContentResources.UnloadUnusedAssets();
         return root;
