@@ -48,8 +48,6 @@ public sealed class Board : Component
 
     protected override void OnCreate()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevelData;
-        if (level != null) _enemyCards = ResolveEnemyCards(level);
         winingLanes = 0;
         EventManager.FinishStage += AllignEnemyCards;
         EventManager.CardMoved += CheckForFightPanel;
@@ -132,6 +130,9 @@ public sealed class Board : Component
 
     /// <summary>The enemy cards to deal, in slot order (for boards built without a level, such as previews).</summary>
     public void SetEnemyCards(IEnumerable<Card> cards) => _enemyCards = new List<Card>(cards);
+
+    /// <summary>The level builder hands the board its level as it places the finish: its enemy cards are dealt here.</summary>
+    public void InitializeBoard(LevelData level) => _enemyCards = ResolveEnemyCards(level);
 
     private void AllignEnemyCards() => StartRoutine(AllignEnemyCardsAfterDelay());
 

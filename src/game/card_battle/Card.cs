@@ -286,7 +286,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The built level the card moves under while it is off the deck, so it goes with the level.</summary>
     private Transform? ActiveLevel()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         if (level != null && level.IsAlive) return level.Transform;
         var parent = deckTransform != null && deckTransform.IsAlive ? deckTransform : Transform.Parent;
         return parent?.SceneObject.GetComponentInParent<LevelManager>()?.Transform ?? parent?.Root;

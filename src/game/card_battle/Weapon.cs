@@ -144,7 +144,7 @@ public sealed class Weapon : Component
     {
         get
         {
-            var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+            var level = GameManager.ActiveLevel;
             return level != null && level.IsAlive ? level.Transform : null;
         }
     }

@@ -137,7 +137,7 @@ public sealed class AutoplayBot : Component
     /// <summary>The sideways offset to run at: an affordable gate first, then ammo, never a barrier.</summary>
     private float ChooseOffset(PlayerController runner, Transform carrier, float ammo)
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         if (level == null) return 0f;
         float bestScore = float.NegativeInfinity, best = runner.TargetOffset;
         var obstacles = _obstacles;
@@ -221,8 +221,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Drags the next card to its lane; false when there is nothing to place.</summary>
     private bool TryPlaceCard()
     {
-        var board = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<Board>();
-        var deck = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<DeckSpawner>();
+        var board = GameManager.ActiveLevel?.GetComponentInChildren<Board>();
+        var deck = GameManager.ActiveLevel?.GetComponentInChildren<DeckSpawner>();
         if (board == null || deck == null || board.playerCardSlots.Count == 0) return false;
         // Wait until every enemy card stands, so the pairing sees them all.
         foreach (var slot in board.enemyCardSlots)

@@ -17,6 +17,9 @@ public sealed class GameManager : Component
 
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>The level being played (its road, board and runner), or null between levels.</summary>
+    public static LevelManager? ActiveLevel => Instance?.gameplayController?.levelController?.activeLevel;
+
     public GameplayController? gameplayController;
     public GameSettings gameSettings = new();
 

@@ -180,6 +180,7 @@ public sealed class RuntimeLevelCreator : Component
         var endDirection = lastSpline.Evaluate(1.0).Direction;
         var finish = SceneObject.Instantiate(finishPrefab!, root.Transform);
         root.finishController = finish;
+        finish.GetComponentInChildren<Board>()?.InitializeBoard(levelData);
         finish.Transform.Position = endPoint;
         finish.Transform.Rotate(new Vector3(0f, SignedAngle(finish.Transform.Forward, endDirection), 0f));
         finish.GetComponent<SplineComputer>()?.Rebuild();

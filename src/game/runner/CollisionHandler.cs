@@ -77,7 +77,7 @@ public sealed class CollisionHandler : Component
         }
         CheckIfPlayerHasEnoughWeapons(rack);
         SetNecessaryPlayerProperties();
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         // The rack stays standing on the runway while the runner walks on to the card spawner.
         if (level != null) rack.Transform.SetParent(level.Transform, true);
         EventManager.OnSetRunwayCamera();
@@ -122,7 +122,7 @@ public sealed class CollisionHandler : Component
 
     private static DeckSpawner? FindDeck()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         return level?.GetComponentInChildren<DeckSpawner>(includeInactive: true)
             ?? Scene.Current?.FindObjectOfType<DeckSpawner>(includeInactive: true);
     }
