@@ -37,10 +37,10 @@ public sealed class Board : Component
     public List<CardSlot> playerCardSlots = new();
     public List<Lane> lanes = new();
     public float battleTime = 3f;
-    [NonSerialized] public int winingLanes;
-    [NonSerialized] private List<Card> _enemyCards = new();
-    [NonSerialized] private int _countOfEndedFights;
-    [NonSerialized] private bool _finished;
+    [RuntimeState] public int winingLanes;
+    [RuntimeState] private List<Card> _enemyCards = new();
+    [RuntimeState] private int _countOfEndedFights;
+    [RuntimeState] private bool _finished;
 
     public IReadOnlyList<Card> EnemyCards => _enemyCards;
 

@@ -20,7 +20,7 @@ public sealed class DeckSpawner : Component
     public Vector3 startPosition;
     public Vector3 startRotation;
     public Vector3 positionOffset;
-    [NonSerialized] public List<Transform> deckCardCount = new();
+    [RuntimeState] public List<Transform> deckCardCount = new();
     public float rotationOffset;
 
     protected override void OnCreate()

@@ -28,7 +28,7 @@ public sealed class Lane : Component
     public Color _drawColor = Color.Grey;
     public Color _resetColor = Color.White;
     public Board? board;
-    [NonSerialized] public float _cutOffIncreaseAmount;
+    [RuntimeState] public float _cutOffIncreaseAmount;
 
     /// <summary>The lane surface's own material (each lane fills and colours separately).</summary>
     public Material? SurfaceMaterial => _meshRenderer?.Material;

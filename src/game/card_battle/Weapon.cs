@@ -45,9 +45,9 @@ public sealed class Weapon : Component
     public float health;
     public bool isGolden;
     public float fireRate = 1f;
-    [NonSerialized] private int _shotCount;
+    [RuntimeState] private int _shotCount;
 
-    [NonSerialized] private bool _reportedBrokenShot;
+    [RuntimeState] private bool _reportedBrokenShot;
 
     /// <summary>Shots counted by the show-off on the runner since the weapon turned golden.</summary>
     public int ShotCount => _shotCount;

@@ -31,11 +31,11 @@ public sealed class CurrencyController : Component
     public MoveData moveData = new();
     public CurrencyType currencyType;
 
-    [NonSerialized] private Canvas? _canvas;
-    [NonSerialized] private Camera? _camera;
-    [NonSerialized] private float _currencyAmount;
-    [NonSerialized] private RectTransform? _rectTransform;
-    [NonSerialized] private bool _amountRead;
+    [RuntimeState] private Canvas? _canvas;
+    [RuntimeState] private Camera? _camera;
+    [RuntimeState] private float _currencyAmount;
+    [RuntimeState] private RectTransform? _rectTransform;
+    [RuntimeState] private bool _amountRead;
 
     protected override void OnCreate()
     {

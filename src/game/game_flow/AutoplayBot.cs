@@ -40,20 +40,20 @@ public sealed class AutoplayBot : Component
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
 
-    [NonSerialized] private ScriptedInput? _input;
-    [NonSerialized] private int _lostLevel;
-    [NonSerialized] private int _lossesInARow;
-    [NonSerialized] private Vector2 _finger;
-    [NonSerialized] private bool _steering;
-    [NonSerialized] private float _wait;
-    [NonSerialized] private readonly Queue<Vector2> _path = new();
-    [NonSerialized] private bool _dragging;
-    [NonSerialized] private readonly List<Card> _hand = new();
-    [NonSerialized] private readonly List<Card> _cards = new();
-    [NonSerialized] private readonly List<Collider> _colliders = new();
-    [NonSerialized] private SceneObject? _collidersOf;
-    [NonSerialized] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
-    [NonSerialized] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
+    [RuntimeState] private ScriptedInput? _input;
+    [RuntimeState] private int _lostLevel;
+    [RuntimeState] private int _lossesInARow;
+    [RuntimeState] private Vector2 _finger;
+    [RuntimeState] private bool _steering;
+    [RuntimeState] private float _wait;
+    [RuntimeState] private readonly Queue<Vector2> _path = new();
+    [RuntimeState] private bool _dragging;
+    [RuntimeState] private readonly List<Card> _hand = new();
+    [RuntimeState] private readonly List<Card> _cards = new();
+    [RuntimeState] private readonly List<Collider> _colliders = new();
+    [RuntimeState] private SceneObject? _collidersOf;
+    [RuntimeState] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
+    [RuntimeState] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
 
     public int LevelsPlayed { get; private set; }
 

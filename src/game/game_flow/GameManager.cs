@@ -25,7 +25,7 @@ public sealed class GameManager : Component
 
     public GameState CurrentGameState { get; private set; }
 
-    [NonSerialized] private TweenHandle _connectionTween;
+    [RuntimeState] private TweenHandle _connectionTween;
 
     /// <summary>Vibration on unless "IsVibrationEnabled" holds something other than 1; writes only a change.</summary>
     public static bool IsVibrationEnabled

@@ -31,17 +31,17 @@ public sealed class LevelController : Component
     public int testLevelID;
     public LevelManager? testLevelPrefab;
 
-    [NonSerialized] public List<LevelData> orderedLevelData = new();
-    [NonSerialized] public List<LevelData> levelDataRandom = new();
-    [NonSerialized] public bool debugMode;
-    [NonSerialized] public LevelManager? activeLevel;
-    [NonSerialized] public int currentLevelID;
-    [NonSerialized] public int levelCount;
-    [NonSerialized] public int currentLevelIndex;
-    [NonSerialized] public LevelData? activeLevelData;
-    [NonSerialized] public PlayerController? playerController;
-    [NonSerialized] private bool _isRandom;
-    [NonSerialized] private readonly List<int> _levelOrderID = new();
+    [RuntimeState] public List<LevelData> orderedLevelData = new();
+    [RuntimeState] public List<LevelData> levelDataRandom = new();
+    [RuntimeState] public bool debugMode;
+    [RuntimeState] public LevelManager? activeLevel;
+    [RuntimeState] public int currentLevelID;
+    [RuntimeState] public int levelCount;
+    [RuntimeState] public int currentLevelIndex;
+    [RuntimeState] public LevelData? activeLevelData;
+    [RuntimeState] public PlayerController? playerController;
+    [RuntimeState] private bool _isRandom;
+    [RuntimeState] private readonly List<int> _levelOrderID = new();
 
     /// <summary>Whether the next level comes from the random pool.</summary>
     public bool IsRandom => _isRandom;

@@ -23,16 +23,16 @@ public sealed class RuntimeLevelCreator : Component
 
     public LevelManager? sampleLevel;
     public FinishController? finishPrefab;
-    [NonSerialized] private SplineComputer? _lastSpline;
-    [NonSerialized] public LevelManager? levelController;
-    [NonSerialized] private StageDictionary _stageIdTable = new();
-    [NonSerialized] private int _cardStageIndex;
-    [NonSerialized] private LevelData? _currentLevelData;
+    [RuntimeState] private SplineComputer? _lastSpline;
+    [RuntimeState] public LevelManager? levelController;
+    [RuntimeState] private StageDictionary _stageIdTable = new();
+    [RuntimeState] private int _cardStageIndex;
+    [RuntimeState] private LevelData? _currentLevelData;
 
     // The builder holds every piece it has used, so unloading unused assets between builds keeps them.
-    [NonSerialized] private readonly Dictionary<string, Stage?> _templates = new(StringComparer.Ordinal);
+    [RuntimeState] private readonly Dictionary<string, Stage?> _templates = new(StringComparer.Ordinal);
 
-    [Serializable]
+    [CopiedState]
     public sealed class StageDictionary : SerializedDictionary<string, string>
     {
         public StageDictionary() : base()

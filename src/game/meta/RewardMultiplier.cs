@@ -43,12 +43,12 @@ public sealed class RewardMultiplier : Component
     /// <summary>x: the angle at opening and one end of the swing; y: the other end (degrees).</summary>
     public Vector2 rotateAngle = new(52f, -52f);
 
-    [NonSerialized] private int _originalGold;
-    [NonSerialized] private float _multiplier;
-    [NonSerialized] private TweenHandle _arrowTween;
-    [NonSerialized] private TweenHandle _skipTween;
-    [NonSerialized] private bool _isSetUp;
-    [NonSerialized] private bool _isPaid;
+    [RuntimeState] private int _originalGold;
+    [RuntimeState] private float _multiplier;
+    [RuntimeState] private TweenHandle _arrowTween;
+    [RuntimeState] private TweenHandle _skipTween;
+    [RuntimeState] private bool _isSetUp;
+    [RuntimeState] private bool _isPaid;
 
     /// <summary>The multiplier the arrow selects now.</summary>
     public float CurrentMultiplier => _multiplier;

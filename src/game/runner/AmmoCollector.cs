@@ -15,7 +15,7 @@ public sealed class AmmoCollector : Component
 
     // One copy of the flash, made when the runner starts and replayed at each pickup, so a run of many
     // pickups makes no garbage.
-    [NonSerialized] private ParticleEffect? _effect;
+    [RuntimeState] private ParticleEffect? _effect;
 
     protected override void OnStart()
     {

@@ -29,9 +29,9 @@ public sealed class CameraController : Component
     public CameraType activeCameraType = CameraType.StartCamera;
     public int activeCameraPriority = 10;
     public int deActiveCameraPriority = 9;
-    [NonSerialized] public CameraNoise? gameCameraNoise;
-    [NonSerialized] private bool _isShaking;
-    [NonSerialized] private Action? _endShake;
+    [RuntimeState] public CameraNoise? gameCameraNoise;
+    [RuntimeState] private bool _isShaking;
+    [RuntimeState] private Action? _endShake;
 
     public bool IsShaking => _isShaking;
 

@@ -17,9 +17,9 @@ public sealed class ObstacleCollisionController : Component
     public PlayerController? _playerController;
     public ParticleEffect? _obstacleHitEffect;
     public int damage = 20;
-    [NonSerialized] private CurrencyController? _currencyController;
-    [NonSerialized] private ParticleEffect? _effect;
-    [NonSerialized] private Action? _resetSpeed;
+    [RuntimeState] private CurrencyController? _currencyController;
+    [RuntimeState] private ParticleEffect? _effect;
+    [RuntimeState] private Action? _resetSpeed;
 
     protected override void OnCreate()
     {

@@ -27,13 +27,13 @@ public sealed class BGMController : Component
     public AudioClip[] BGMClips = Array.Empty<AudioClip>();
     public AudioClip[] ambianceClips = Array.Empty<AudioClip>();
 
-    [NonSerialized] private bool _isEnabled;
-    [NonSerialized] private int _BGMClipIndex;
-    [NonSerialized] private TweenHandle _BGMTween;
-    [NonSerialized] private bool _isActived = true;
+    [RuntimeState] private bool _isEnabled;
+    [RuntimeState] private int _BGMClipIndex;
+    [RuntimeState] private TweenHandle _BGMTween;
+    [RuntimeState] private bool _isActived = true;
     // The music is made on a worker thread; a start asked for before it arrives waits for it.
-    [NonSerialized] private PendingStart _pending;
-    [NonSerialized] private System.Random _random = LaneClash.Platform.Hosting.LaunchOptions.Seed is int seed ? new(seed) : new();
+    [RuntimeState] private PendingStart _pending;
+    [RuntimeState] private System.Random _random = LaneClash.Platform.Hosting.LaunchOptions.Seed is int seed ? new(seed) : new();
 
     private enum PendingStart
     {

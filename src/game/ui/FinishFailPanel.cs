@@ -18,7 +18,7 @@ public sealed class FinishFailPanel : UIPanel
     /// <summary>The skip button.</summary>
     public Button? passButton;
 
-    [NonSerialized] private TweenHandle _pendingReturn;
+    [RuntimeState] private TweenHandle _pendingReturn;
 
     protected override void OnCreate()
     {

@@ -16,7 +16,7 @@ public sealed class HandController : Component
     public Image? handDown;
     public Canvas? parentCanvas;
 
-    [NonSerialized] private bool _isActive = true;
+    [RuntimeState] private bool _isActive = true;
 
     public bool IsActive => _isActive;
 

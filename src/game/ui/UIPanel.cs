@@ -28,7 +28,7 @@ public class UIPanel : Component
     public bool isFaded = true;
     public float fadeDuration = 0.2f;
 
-    [NonSerialized] private CanvasGroup? _canvasGroup;
+    [RuntimeState] private CanvasGroup? _canvasGroup;
 
     public event Action? OnPanelShown;
     public event Action? OnPanelHidden;
