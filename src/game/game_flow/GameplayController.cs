@@ -99,6 +99,8 @@ public sealed class GameplayController : Component
 
     public void PrevLevel()
     {
+        // Announced as a win, the step back ends a run under way: a later finish must not count it again.
+        IsActive = false;
         levelController?.DecreaseLevel();
         EventManager.OnGameplayFinished(true);
         HapticManager.Haptic(HapticPattern.Success);
