@@ -31,7 +31,7 @@ public sealed class WindowHost : IFramePresenter
     private readonly string _contentRoot;
     private readonly Func<Scene> _sceneFactory;
     private readonly Func<bool> _stopRequested;
-    private readonly FrameLoop _loop = new();
+    private readonly FrameLoop _loop;
 
     private Letterbox _letterbox;
     private RenderTexture2D _target;
@@ -42,6 +42,7 @@ public sealed class WindowHost : IFramePresenter
     private WorldRenderer? _renderer;
     private CanvasDrawer? _canvas;
     private RaylibAudioBackend? _audio;
+    private RaylibInputSource? _input;
     private readonly DrawGuard _worldGuard = new("World renderer");
     private readonly DrawGuard _canvasGuard = new("Canvas drawer");
     private Action<Scene, int, int>? _drawWorld, _drawCanvas;
@@ -54,6 +55,7 @@ public sealed class WindowHost : IFramePresenter
         _contentRoot = contentRoot;
         _sceneFactory = sceneFactory;
         _stopRequested = stopRequested;
+        _loop = new FrameLoop(new PollingClock(ReadEvents));
     }
 
     /// <summary>The exit summary of the run, set once <see cref="Run"/> has returned.</summary>
@@ -82,6 +84,8 @@ public sealed class WindowHost : IFramePresenter
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // The frame loop waits for each frame itself, reading the window's events as it waits.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
@@ -101,7 +105,8 @@ public sealed class WindowHost : IFramePresenter
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
-            LaneClash.Platform.Input.Input.Source = new RaylibInputSource(WindowToScreen);
+            _input = new RaylibInputSource(WindowToScreen);
+            LaneClash.Platform.Input.Input.Source = _input;
             scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
             _drawWorld = _renderer.Draw;
             _drawCanvas = _canvas.Draw;
@@ -115,6 +120,8 @@ public sealed class WindowHost : IFramePresenter
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
                 bool paused = _pause.Paused;
                 HostControls.IsPaused = paused;
+                // A held game hears nothing: what came in meanwhile is dropped, not played later.
+                if (paused) _input.DiscardPending();
                 int targetFps = Time.TargetFrameRate;
                 // The step is the time the last frame was on screen; the first one takes a whole slot.
                 float dt = _loop.FrameCount == 0 ? 1f / Math.Max(1, targetFps) : (float)_loop.LastFrameSeconds;
@@ -170,7 +177,18 @@ public sealed class WindowHost : IFramePresenter
         if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
     }
 
-    void IFramePresenter.Present() => Raylib.EndDrawing();
+    void IFramePresenter.Present()
+    {
+        Raylib.EndDrawing();
+        _input?.Sample();
+    }
+
+    /// <summary>What the window does while it waits for a frame's slot (see <see cref="PollingClock"/>).</summary>
+    private void ReadEvents()
+    {
+        Raylib.PollInputEvents();
+        _input?.Sample();
+    }
 
     /// <summary>Waits for a scene that will never be played and lets it go; a failed build is logged.</summary>
     private static void DisposeWhenBuilt(Task<Scene> building)
@@ -206,12 +224,14 @@ public sealed class WindowHost : IFramePresenter
         Screen.SetSize(fitted.TargetWidth, fitted.TargetHeight);
     }
 
+    // The keys come from the input's samples: the window polls its events many times a frame.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Back();
-        if (_options.Dev && Raylib.IsKeyPressed(KeyboardKey.F1))
-            HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+        if (_input == null) return;
+        if (_input.TakeHostKeyPress(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.TakeHostKeyPress(KeyboardKey.Escape)) _pause.Back();
+        bool console = _input.TakeHostKeyPress(KeyboardKey.F1);
+        if (_options.Dev && console) HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
     }
 
     private void ToggleFullscreen()
@@ -303,6 +323,9 @@ public sealed class WindowHost : IFramePresenter
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        DrawOverlayText($"{Raylib.GetFPS()} fps  {_loop.LastWorkMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        // The frame loop's figures: the whole frame, present to present, and its work without the wait.
+        double frameSeconds = _loop.LastFrameSeconds;
+        int fps = frameSeconds > 0 ? (int)Math.Round(1 / frameSeconds) : 0;
+        DrawOverlayText($"{fps} fps  {_loop.LastWorkMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }

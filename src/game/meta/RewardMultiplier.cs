@@ -47,6 +47,7 @@ public sealed class RewardMultiplier : Component
     [RuntimeState] private float _multiplier;
     [RuntimeState] private TweenHandle _arrowTween;
     [RuntimeState] private TweenHandle _skipTween;
+    [RuntimeState] private SequenceHandle _returnSequence;
     [RuntimeState] private bool _isSetUp;
     [RuntimeState] private bool _isPaid;
 
@@ -59,6 +60,18 @@ public sealed class RewardMultiplier : Component
 
     protected override void OnDestroy()
     {
+        _arrowTween.Kill();
+        _skipTween.Kill();
+        _returnSequence.Kill();
+    }
+
+    /// <summary>
+    /// The panel closed before the gold count-up ended (its × or a state change): the count-up's own
+    /// return to the menu must not follow, or it would pull a run started since back to the menu.
+    /// </summary>
+    public void CancelPendingReturn()
+    {
+        _returnSequence.Kill();
         _arrowTween.Kill();
         _skipTween.Kill();
     }
@@ -213,7 +226,8 @@ public sealed class RewardMultiplier : Component
     private void ShowGold(int originalGold, int reward)
     {
         var text = goldEarned;
-        Tween.Sequence()
+        _returnSequence.Kill();
+        _returnSequence = Tween.Sequence()
             .Append(Tween.Float(originalGold, reward, GoldCountDuration, v =>
             {
                 if (text != null) text.Value = ((int)v).ToString(CultureInfo.CurrentCulture);
