@@ -26,16 +26,52 @@ public abstract class Component
 {
     private SceneObject _sceneObject = null!;
     private bool _enabled = true;
-    internal bool Created;
-    internal bool Started;
-    internal bool EnableCalled;
-    internal bool Destroyed;
-    internal bool DestroyQueued;
-    internal bool StartQueued;
+    internal ComponentState LifeState;
     internal long Sequence;
     internal List<Routine>? Routines;
 
     public SceneObject SceneObject => _sceneObject;
+
+    internal bool Created
+    {
+        get => Is(ComponentState.Created);
+        set => Mark(ComponentState.Created, value);
+    }
+
+    internal bool Started
+    {
+        get => Is(ComponentState.Started);
+        set => Mark(ComponentState.Started, value);
+    }
+
+    /// <summary>Its enable step has run and its disable step not since.</summary>
+    internal bool EnableCalled
+    {
+        get => Is(ComponentState.Enabled);
+        set => Mark(ComponentState.Enabled, value);
+    }
+
+    internal bool Destroyed
+    {
+        get => Is(ComponentState.Destroyed);
+        set => Mark(ComponentState.Destroyed, value);
+    }
+
+    internal bool DestroyQueued
+    {
+        get => Is(ComponentState.DestroyQueued);
+        set => Mark(ComponentState.DestroyQueued, value);
+    }
+
+    internal bool StartQueued
+    {
+        get => Is(ComponentState.StartQueued);
+        set => Mark(ComponentState.StartQueued, value);
+    }
+
+    private bool Is(ComponentState flag) => (LifeState & flag) != 0;
+
+    private void Mark(ComponentState flag, bool on) => LifeState = on ? LifeState | flag : LifeState & ~flag;
 
     public Transform Transform => _sceneObject.Transform;
 
@@ -157,12 +193,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._sceneObject = null!;
-        copy.Created = false;
-        copy.Started = false;
-        copy.EnableCalled = false;
-        copy.Destroyed = false;
-        copy.DestroyQueued = false;
-        copy.StartQueued = false;
+        copy.LifeState = ComponentState.None;
         copy.Routines = null;
         copy.Sequence = 0;
         return copy;
