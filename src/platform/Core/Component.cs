@@ -20,7 +20,13 @@ namespace LaneClash.Platform;
 /// (<see cref="IsDestroyPending"/>): it gets no more steps, routines, trigger contacts or pointer
 /// events and is not active and enabled, though <see cref="OnDisable"/> and <see cref="OnDestroy"/>
 /// still wait for the end of the frame.
-/// An exception thrown from a step is logged with the object's name and the frame goes on.
+/// <para>Errors: an exception thrown by any step is logged once, with the object's name and the stack,
+/// and counted (<see cref="Scene.StepErrors"/>, and the logged errors of the exit line); the frame
+/// and every other component go on. A component whose <see cref="OnUpdate"/> or
+/// <see cref="OnLateUpdate"/> throws is disabled as well (its <see cref="OnDisable"/> runs), so a
+/// fault is one error, not one a frame; enabling it again gives it another try. The engine treats
+/// everything that runs game code the same way: a throwing routine is stopped, a throwing tween
+/// callback kills its tween, a throwing event listener or back handler is logged and skipped.</para>
 /// </summary>
 public abstract class Component
 {

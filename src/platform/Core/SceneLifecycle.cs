@@ -365,7 +365,14 @@ internal sealed class SceneLifecycle
         }
         catch (Exception e)
         {
-            CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}'");
+            if (step is not (Step.Update or Step.LateUpdate))
+            {
+                CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}'");
+                return;
+            }
+            // A step that throws every frame would throw every frame: the component is taken out.
+            CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}' (the component is disabled)");
+            c.Enabled = false;
         }
     }
 
