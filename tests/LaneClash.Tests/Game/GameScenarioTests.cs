@@ -218,7 +218,18 @@ public sealed class GameScenarioTests : IDisposable
         }
         window.Back();
         Assert.True(window.Paused);
+
+        // Left open when the game moves on, the dialog goes with the menu instead of covering the next screen.
+        Click(gear);
+        StartARunBehindTheDialog();
+        Assert.False(settings.IsShown);
         Assert.Empty(_log.Errors);
+    }
+
+    private void StartARunBehindTheDialog()
+    {
+        Manager.CheckConnectionAndStartGameplay();
+        Assert.Equal(GameState.Gameplay, State);
     }
 
     [Fact]
