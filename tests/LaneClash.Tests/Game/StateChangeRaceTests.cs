@@ -187,4 +187,21 @@ public sealed class StateChangeRaceTests : IDisposable
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.Empty(_log.Errors);
     }
+
+    [Fact]
+    public void Leaving_the_won_screen_before_it_has_opened_leaves_its_reward_closed()
+    {
+        Launch();
+        StartRun();
+        DeveloperOptions.NextLevel();
+        RunUntil(() => State == GameState.FinishSuccess, 1f, "the won screen");
+        var panel = Find<FinishSuccessPanel>();
+        Tap(panel.passButton!);
+        Assert.Equal(GameState.Menu, State);
+
+        _host.RunFrames(120);
+        Assert.False(panel.rewardMultiplier!.SceneObject.ActiveSelf);
+        Assert.Equal(GameState.Menu, State);
+        Assert.Empty(_log.Errors);
+    }
 }
