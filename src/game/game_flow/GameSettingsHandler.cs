@@ -14,6 +14,8 @@ public sealed class GameSettingsHandler : Component
     public GameSettings? gameSettings;
     public SceneObject? leaderboard;
     public SceneObject? leaderboardButton;
+    /// <summary>The profile's menu button goes with the leaderboard's: the profile is the leaderboard's row.</summary>
+    public SceneObject? profileButton;
     public SceneObject? notificationManager;
     public SceneObject? wheelOfFortune;
     public SceneObject? wheelOfFortuneButton;
@@ -37,7 +39,11 @@ public sealed class GameSettingsHandler : Component
             Log.Error("The feature-switch handler has no settings; every feature stays on");
             return;
         }
-        if (!s.isLeaderboardActive) Deactivate(leaderboardButton);
+        if (!s.isLeaderboardActive)
+        {
+            Deactivate(leaderboardButton);
+            Deactivate(profileButton);
+        }
         if (!s.isNotificationActive) Deactivate(notificationManager);
         if (!s.isWheelOfFortuneActive)
         {

@@ -184,6 +184,8 @@ public sealed class LeaderboardPanel : UIPanel
         int b = GameRandom.Range(10, 15);
         var points = CreateRandomPointList(Math.Max(0, s - a), s + g + b, c + n - 1, playerIndex, s, s + g);
         for (int i = 0; i <= n - 2 && i < points.Length; i++) leaderboardItems[n - 2 - i].SetScore(points[i]);
+        // The bottom row sits just under the row above it; left with its old score it could outscore the rows over it.
+        if (n >= 2) leaderboardItems[n - 1].SetScore(Math.Max(0, points[0] - GameRandom.Range((int)_increase.X, (int)_increase.Y)));
         for (int i = 0; i < n; i++)
         {
             leaderboardItems[i].Settle();

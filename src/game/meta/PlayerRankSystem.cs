@@ -29,6 +29,7 @@ public sealed class PlayerRankSystem : Component
     [NonSerialized] private int _currentRank;
     [NonSerialized] private int _playerScore;
     [NonSerialized] private int _winPoint;
+    [NonSerialized] private bool _climbingAfterWin;
 
     public int CurrentRank => _currentRank;
 
@@ -99,6 +100,40 @@ public sealed class PlayerRankSystem : Component
     }
 
     public void SetWinState(int winPoint) => _winPoint = winPoint;
+
+    /// <summary>
+    /// After a won level's reward: the climb for the lanes won (out of three), then the menu. A
+    /// second call while that climb runs is ignored; with the leaderboard switched off, or without
+    /// a rank system, the menu opens at once.
+    /// </summary>
+    public static void ReturnMenuAfterWin()
+    {
+        var manager = LaneClash.GameFlow.GameManager.Instance;
+        if (manager == null)
+        {
+            Log.Error("A won level found no game manager to return to the menu");
+            return;
+        }
+        var system = Instance;
+        if (system == null || !system.IsActiveAndEnabled || system.leaderboardPanel == null || !manager.gameSettings.isLeaderboardActive)
+        {
+            manager.ReturnMenu();
+            return;
+        }
+        if (system._climbingAfterWin) return;
+        int lanes = manager.gameplayController?.wonLanes ?? -1;
+        system._climbingAfterWin = true;
+        system.SetWinState(lanes);
+        Action done = system.AfterWinClimb;
+        if (lanes < 0) system.StartLeaderboard(done);
+        else system.UpdateLeaderboard(lanes / 3f, done);
+    }
+
+    private void AfterWinClimb()
+    {
+        _climbingAfterWin = false;
+        LaneClash.GameFlow.GameManager.Instance?.ReturnMenu();
+    }
 
     public static void ResetStatics() => Instance = null;
 }

@@ -30,12 +30,13 @@ public static class ProfilePanelView
         var header = Plate("Header", c, Top, new Vector2(0f, 60f), new Vector2(640f, 150f), UiPalette.Blue, 60f, 16f, UiPalette.BlueEdge);
         InnerLabel(header.Transform, "PROFILE", 84f, Color.White, lift: 8f);
 
-        var previewSlot = Node("Preview", c, Top, new Vector2(0f, -200f), LeaderboardRowView.Size);
+        var previewSlot = Node("Preview", c, Top, new Vector2(0f, -180f), LeaderboardRowView.Size);
         var preview = LeaderboardRowView.Build("Preview Row", previewSlot.Transform, data, isPlayer: true);
         // The preview shows who the player is, not where: no rank, no score.
         preview.pointText!.SceneObject.SetActive(false);
         preview.rankText!.SceneObject.SetActive(false);
         preview.rankImage!.SceneObject.SetActive(false);
+        preview.Transform.Find("Trophy")?.SceneObject.SetActive(false);
 
         controller.openTabColor = TabOpen;
         controller.closedTabColor = TabClosed;
@@ -43,7 +44,7 @@ public static class ProfilePanelView
         (controller.iconButton, controller.iconTab) = Tab(c, "ICON", 0f);
         (controller.flagButton, controller.flagTab) = Tab(c, "FLAG", 300f);
 
-        var pages = Node("Pages", c, Top, new Vector2(0f, -520f), new Vector2(900f, 800f));
+        var pages = Node("Pages", c, Top, new Vector2(0f, -540f), new Vector2(900f, 760f));
         controller.nameSelectionPanel = NamePage(pages.Transform, leaderboardRow, preview);
         controller.iconSelectionPanel = GridPage<IconSelectionPanel>("Icon Page", pages.Transform, data, leaderboardRow, preview,
             new Vector2(170f, 170f), 4, new Vector2(20f, 20f));
@@ -60,7 +61,7 @@ public static class ProfilePanelView
 
     private static (Button, Image) Tab(Transform card, string caption, float x)
     {
-        var o = Node(caption + " Tab", card, Top, new Vector2(x, -340f), new Vector2(270f, 120f));
+        var o = Node(caption + " Tab", card, Top, new Vector2(x, -380f), new Vector2(270f, 120f));
         var image = Plate(o, TabClosed, 40f, 10f, Color.Black with { A = 0.18f }, raycast: true);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
@@ -123,17 +124,14 @@ public static class ProfilePanelView
         choice.button = o.AddComponent<Button>();
         choice.button.TargetGraphic = tile;
         o.AddComponent<ButtonAnimator>();
+        // The marker lies between the tile and the picture: a green frame round the chosen one, and a check.
+        var marker = Node("Chosen", o.Transform, Center, Vector2.Zero, cell + new Vector2(12f, 12f));
+        Plate(marker, UiPalette.Green, 28f, 8f, UiPalette.GreenEdge);
+        var check = Plate(Node("Check", marker.Transform, TopRight, new Vector2(10f, 10f), new Vector2(56f, 56f)), UiPalette.Green, 28f, 4f, UiPalette.GreenEdge);
+        Icon("Check Mark", check.Transform, Center, Vector2.Zero, 40f, ProceduralSprites.CheckMark);
         float picture = MathF.Min(cell.X, cell.Y) * 0.8f;
         choice.icon = Icon("Picture", o.Transform, Center, new Vector2(0f, 4f), cell.X * 0.8f, ProceduralSprites.Circle);
         Rect(choice.icon.SceneObject).SizeDelta = new Vector2(cell.X * 0.82f, picture);
-        var marker = Node("Chosen", o.Transform, Center, Vector2.Zero, cell + new Vector2(10f, 10f));
-        var ring = marker.AddComponent<Image>();
-        ring.Color = UiPalette.Green with { A = 0.35f };
-        ring.CornerRadius = 28f;
-        ring.BottomEdge = 0f;
-        ring.RaycastTarget = false;
-        var check = Plate(Node("Check", marker.Transform, TopRight, new Vector2(8f, 8f), new Vector2(56f, 56f)), UiPalette.Green, 28f);
-        Icon("Check Mark", check.Transform, Center, Vector2.Zero, 40f, ProceduralSprites.CheckMark);
         choice.selected = marker;
         marker.SetActive(false);
         o.SetActive(false);
