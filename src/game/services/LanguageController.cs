@@ -93,7 +93,29 @@ public sealed class LanguageController : Component
         return false;
     }
 
-    private static string DefaultSystemLanguage() => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    /// <summary>
+    /// The user interface culture's language; the game runs with invariant globalisation, so on a
+    /// desktop that reports none the locale variables decide (LC_ALL, LC_MESSAGES, LANG: "de_DE.UTF-8" → "de").
+    /// </summary>
+    private static string DefaultSystemLanguage()
+    {
+        string culture = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+        if (culture.Length == 2 && culture != "iv") return culture;
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            string? value = Environment.GetEnvironmentVariable(variable);
+            if (!string.IsNullOrEmpty(value)) return FromLocale(value);
+        }
+        return English;
+    }
+
+    /// <summary>The language part of a locale name ("de_AT.UTF-8" → "de"; "C" and "POSIX" → "en").</summary>
+    public static string FromLocale(string locale)
+    {
+        int end = locale.IndexOfAny(new[] { '_', '.', '@', '-' });
+        string language = (end < 0 ? locale : locale[..end]).ToLowerInvariant();
+        return language.Length == 2 ? language : English;
+    }
 
     public static void ResetStatics()
     {
