@@ -23,6 +23,12 @@ public abstract class MenuFixture : StoreFixture, IDisposable
 
     protected MenuFixture() => Launch();
 
+    /// <summary>For tests that launch the game themselves, with their own set-up (see <see cref="Launch"/>).</summary>
+    protected MenuFixture(bool launch)
+    {
+        if (launch) Launch();
+    }
+
     protected Scene Scene => Host.Scene;
 
     protected BottomMenuController Bar => Find<BottomMenuController>();

@@ -13,49 +13,32 @@ using Xunit;
 namespace LaneClash.Tests.Game.Meta;
 
 /// <summary>
-/// Each feature switch off. The handler's own table runs over stand-in objects, so the features
-/// still being built are covered by name; the features this build has are switched off in the
-/// running game. (The connection check and the tutorial hand are read where they act; their tests
-/// are with the game manager's and the hand's.)
+/// The features this build has, each switched off in the running game (the handler's own table is
+/// in <see cref="FeatureSwitchHandlerTests"/>).
 /// </summary>
 public sealed class FeatureSwitchTests : MenuFixture
 {
-    private static readonly string[] HandlerObjects =
-    {
-        "leaderboardButton", "profileButton", "notificationManager", "wheelOfFortune", "wheelOfFortuneButton", "dailyReward",
-        "dailyRewardButton", "loginReward", "loginRewardButton", "gemPanel", "rateUsPanel", "bottomMenu", "leaderboard",
-    };
+    public FeatureSwitchTests() : base(launch: false) { }
 
-    [Theory]
-    [InlineData(null, new string[0])]
-    [InlineData("isLeaderboardActive", new[] { "leaderboardButton", "profileButton" })]
-    [InlineData("isNotificationActive", new[] { "notificationManager" })]
-    [InlineData("isWheelOfFortuneActive", new[] { "wheelOfFortune", "wheelOfFortuneButton" })]
-    [InlineData("isDailyRewardActive", new[] { "dailyReward", "dailyRewardButton" })]
-    [InlineData("isLoginRewardActive", new[] { "loginReward", "loginRewardButton" })]
-    [InlineData("isGemActive", new[] { "gemPanel" })]
-    [InlineData("isRatingActive", new[] { "rateUsPanel" })]
-    [InlineData("isBottomMenuActive", new[] { "bottomMenu" })]
-    [InlineData("isAudioServiceActive", new string[0])]
-    [InlineData("isBGMEnabled", new string[0])]
-    [InlineData("isLocalizationActive", new string[0])]
-    [InlineData("checkInternetConnection", new string[0])]
-    [InlineData("handActive", new string[0])]
-    public void The_handler_deactivates_exactly_the_objects_of_the_switched_off_feature(string? switchedOff, string[] expected)
+    private bool _launched;
+
+    private void LaunchWith(Action<GameSettings> switchOff, Action? before = null)
     {
-        var scene = new Scene("Switches").MakeCurrent();
-        var settings = new GameSettings();
-        if (switchedOff != null) typeof(GameSettings).GetField(switchedOff)!.SetValue(settings, false);
-        var handler = new SceneObject("Handler").AddComponent<GameSettingsHandler>();
-        handler.gameSettings = settings;
-        var objects = HandlerObjects.ToDictionary(name => name, name => new SceneObject(name));
-        foreach (var (name, o) in objects) typeof(GameSettingsHandler).GetField(name)!.SetValue(handler, o);
-        scene.Step(1f / 60f);
-        Assert.Equal(expected.OrderBy(n => n), objects.Where(p => !p.Value.ActiveSelf).Select(p => p.Key).OrderBy(n => n));
-        scene.Dispose();
+        Action setUp = () =>
+        {
+            before?.Invoke();
+            switchOff(Built<GameManager>().gameSettings);
+        };
+        if (_launched) Restart(setUp);
+        else Launch(setUp);
+        _launched = true;
     }
 
-    private void LaunchWith(Action<GameSettings> switchOff) => Restart(() => switchOff(Built<GameManager>().gameSettings));
+    private void LaunchPlain()
+    {
+        Launch();
+        _launched = true;
+    }
 
     [Fact]
     public void Leaderboard_off_hides_its_and_the_profiles_menu_buttons_from_the_first_frame_and_a_win_goes_straight_to_the_menu()
@@ -71,6 +54,7 @@ public sealed class FeatureSwitchTests : MenuFixture
     [Fact]
     public void Gems_off_hides_the_gem_counter()
     {
+        LaunchPlain();
         Assert.Contains(Scene.FindObjectsOfType<CurrencyController>(true),
             c => c.currencyType == CurrencySaveController.CurrencyType.Gem && c.SceneObject.ActiveInHierarchy);
         LaunchWith(s => s.isGemActive = false);
@@ -91,6 +75,7 @@ public sealed class FeatureSwitchTests : MenuFixture
     [Fact]
     public void Sound_effects_off_plays_no_effect_while_the_switch_on_does()
     {
+        LaunchPlain();
         var audio = Find<AudioController>();
         audio.RequestAudio(AudioType.ButtonClick);
         Assert.Contains(audio.SceneObject.GetComponents<AudioSource>(), s => s.IsPlaying);
@@ -116,11 +101,10 @@ public sealed class FeatureSwitchTests : MenuFixture
     [Fact]
     public void Localisation_off_keeps_every_text_in_english_hides_the_choice_and_keeps_the_stored_one()
     {
-        PlayerPrefKeys.SetLanguage("de");
-        Restart(() =>
+        LaunchWith(s => s.isLocalizationActive = false, () =>
         {
+            PlayerPrefKeys.SetLanguage("de");
             GermanTextTests.InGerman();
-            Built<GameManager>().gameSettings.isLocalizationActive = false;
         });
         Assert.Equal("en", PlatformServices.Localization.CurrentLanguage);
         Assert.Equal("PLAY", Find<UIManager>().startButton!.SceneObject.GetComponentInChildren<LaneClash.Platform.UI.Text>()!.ShownText);

@@ -20,7 +20,7 @@ public sealed class GermanTextTests : MenuFixture
     private static readonly Dictionary<string, string> German = Table("de");
     private static readonly Dictionary<string, string> English = Table("en");
 
-    public GermanTextTests() => Restart(InGerman);
+    public GermanTextTests() : base(launch: false) => Launch(InGerman);
 
     internal static void InGerman()
     {

@@ -12,13 +12,24 @@ namespace LaneClash.Tests.Game.Meta;
 /// <summary>The language: the first start's choice, the settings' buttons and what is stored.</summary>
 public sealed class LanguageTests : MenuFixture
 {
+    public LanguageTests() : base(launch: false) { }
+
+    private bool _launched;
+
     private Text PlayLabel => Find<UIManager>().startButton!.SceneObject.GetComponentInChildren<Text>()!;
 
-    private void LaunchOn(string system) => Restart(() =>
+    private void LaunchOn(string system, Action? stored = null)
     {
-        PlatformServices.Localization = TableLocalization.FromFolder(Path.Combine(ContentResources.ContentRoot, "localization"));
-        LanguageController.SystemLanguage = () => system;
-    });
+        Action setUp = () =>
+        {
+            PlatformServices.Localization = TableLocalization.FromFolder(Path.Combine(ContentResources.ContentRoot, "localization"));
+            LanguageController.SystemLanguage = () => system;
+            stored?.Invoke();
+        };
+        if (_launched) Restart(setUp);
+        else Launch(setUp);
+        _launched = true;
+    }
 
     [Theory]
     [InlineData("de", "de", "SPIELEN")]
@@ -55,8 +66,7 @@ public sealed class LanguageTests : MenuFixture
     [Fact]
     public void A_stored_language_the_game_does_not_have_is_logged_and_english_is_stored()
     {
-        PlayerPrefKeys.SetLanguage("xx");
-        LaunchOn("de");
+        LaunchOn("de", () => PlayerPrefKeys.SetLanguage("xx"));
         Assert.Equal("en", PlatformServices.Localization.CurrentLanguage);
         Assert.Equal("en", PlayerPrefKeys.GetLanguage());
         Assert.Single(_log.Errors);

@@ -12,6 +12,8 @@ namespace LaneClash.Tests.Game.Meta;
 /// <summary>The profile in the running game: typed names, flags and icons on the player's rows, kept over a restart.</summary>
 public sealed class ProfileTests : MenuFixture
 {
+    public ProfileTests() : base(launch: false) { }
+
     private CustomizationPanelController Profile => Find<CustomizationPanelController>();
 
     private LeaderboardItem BoardRow => Find<LeaderboardPanel>().player!;
@@ -36,6 +38,7 @@ public sealed class ProfileTests : MenuFixture
     [Fact]
     public void A_new_player_is_you_in_the_players_language_with_the_first_flag_and_icon_on_both_rows()
     {
+        Launch();
         var data = BoardRow.leaderboardData!;
         AssertRows("You", r => r.countryFlag!.Sprite, data.countryFlags[0]);
         AssertRows("You", r => r.playerIcon!.Sprite, data.playerFakeIcons[0]);
@@ -47,6 +50,7 @@ public sealed class ProfileTests : MenuFixture
     [Fact]
     public void A_typed_name_keeps_letters_digits_and_spaces_up_to_16_is_stored_trimmed_and_kept_over_a_restart()
     {
+        Launch();
         OpenProfile();
         Click(Profile.nameButton!);
         Assert.True(((OnScreenKeyboard)OnScreenKeyboard.Current).IsOpen);
@@ -72,8 +76,11 @@ public sealed class ProfileTests : MenuFixture
     [Fact]
     public void A_name_cleared_and_applied_falls_back_to_you_and_follows_the_language()
     {
-        PlayerPrefKeys.SetPlayerName("Kim");
-        Restart(GermanTextTests.InGerman);
+        Launch(() =>
+        {
+            PlayerPrefKeys.SetPlayerName("Kim");
+            GermanTextTests.InGerman();
+        });
         Assert.Equal("Kim", BoardRow.nameText!.ShownText);
         OpenProfile();
         Click(Profile.nameButton!);
@@ -93,6 +100,7 @@ public sealed class ProfileTests : MenuFixture
     [Fact]
     public void Choosing_a_flag_and_an_icon_moves_the_one_marker_stores_the_choice_and_shows_it_on_both_rows()
     {
+        Launch();
         OpenProfile();
         Click(Profile.flagButton!);
         var flags = Profile.flagSelectionPanel!;
@@ -121,8 +129,7 @@ public sealed class ProfileTests : MenuFixture
     [InlineData(PlayerPrefKeys.SelectedIconIndex, -1, 0)]
     public void A_stored_flag_or_icon_beyond_its_list_is_logged_clamped_and_stored_back(string key, int stored, int expected)
     {
-        PlayerPrefs.SetInt(key, stored);
-        Restart();
+        Launch(() => PlayerPrefs.SetInt(key, stored));
         Assert.Equal(expected, PlayerPrefs.GetInt(key));
         Assert.Single(_log.Errors, e => e.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         var grid = key == PlayerPrefKeys.SelectedIconIndex ? (ChoiceGridPanel)Profile.iconSelectionPanel! : Profile.flagSelectionPanel!;

@@ -14,14 +14,19 @@ namespace LaneClash.Tests.Game.Meta;
 /// </summary>
 public sealed class PromotionScenarioTests : MenuFixture
 {
+    public PromotionScenarioTests() : base(launch: false) { }
+
     [Fact]
     public void The_bot_wins_levels_until_a_promotion_and_a_restart_keeps_rank_score_league_and_profile()
     {
-        PlayerPrefs.SetInt(PlayerRankSystem.PlayerRank, 90);
-        PlayerPrefKeys.SetPlayerName("Ada");
-        PlayerPrefKeys.SetSelectedCountry(3);
-        PlayerPrefKeys.SetSelectedIcon(4);
-        Restart(() => new SceneObject("Autoplay").AddComponent<AutoplayBot>());
+        Launch(() =>
+        {
+            PlayerPrefs.SetInt(PlayerRankSystem.PlayerRank, 90);
+            PlayerPrefKeys.SetPlayerName("Ada");
+            PlayerPrefKeys.SetSelectedCountry(3);
+            PlayerPrefKeys.SetSelectedIcon(4);
+            new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+        });
         var leagues = Find<LeagueSystem>();
         var board = Find<LeaderboardPanel>();
         int shownAtFirstPlace = 0;
@@ -48,6 +53,7 @@ public sealed class PromotionScenarioTests : MenuFixture
     [Fact]
     public void A_double_claim_plays_one_climb_and_a_restart_in_the_middle_of_it_finds_the_new_rank()
     {
+        Launch();
         Click(Find<LaneClash.UI.UIManager>().startButton!);
         GameManager.Instance!.gameplayController!.FinishGameplay(true, 0f, null);
         RunUntil(() => State == GameState.FinishSuccess, 2f, "the won screen");
