@@ -19,6 +19,8 @@ public sealed class LeaderboardItem : Component
     public const float HighlightDuration = 0.25f;
     public const float StopHighlightDuration = 0.4f;
     public const float ScoreTweenDelay = 0.25f;
+    /// <summary>Below this, a trip round from the bottom to the top would leave the top slot empty on screen.</summary>
+    public const float MinRecycleDuration = 0.07f;
 
     public LeaderboardData? leaderboardData;
     public Text? rankText;
@@ -169,7 +171,8 @@ public sealed class LeaderboardItem : Component
     /// </summary>
     public void Recycle(Vector3 below, Vector3 aboveTop, Vector3 top, float duration)
     {
-        if (duration <= 0f)
+        // Too quick to be seen going round (a long climb's fast steps): it simply takes the top slot.
+        if (duration < MinRecycleDuration)
         {
             Place(top);
             return;

@@ -33,7 +33,7 @@ public static class LeaderboardPanelView
 
         float height = SlotSpacing * table.rows + 10f;
         // Pivot in the middle: the slots' positions are measured from the column's centre.
-        var contentObject = Node("Rows", c, Top, new Vector2(0f, -250f - height * 0.5f), new Vector2(920f, height), Center);
+        var contentObject = Node("Rows", c, Top, new Vector2(0f, -250f - height * 0.5f), new Vector2(970f, height), Center);
         contentObject.AddComponent<RectMask2D>();
         var content = Rect(contentObject);
         panel.content = content;

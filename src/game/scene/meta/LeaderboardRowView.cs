@@ -14,7 +14,7 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class LeaderboardRowView
 {
-    public static readonly Vector2 Size = new(880f, 150f);
+    public static readonly Vector2 Size = new(820f, 150f);
 
     public static LeaderboardItem Build(string name, Transform parent, LeaderboardData data, bool isPlayer)
     {
@@ -43,7 +43,7 @@ public static class LeaderboardRowView
         item.countryFlag = Icon("Flag", o.Transform, left, new Vector2(284f, 6f), 84f, ProceduralSprites.Flag("US"));
         Rect(item.countryFlag.SceneObject).Pivot = left;
 
-        var nameNode = Node("Name", o.Transform, left, new Vector2(384f, 6f), new Vector2(300f, 80f), left);
+        var nameNode = Node("Name", o.Transform, left, new Vector2(384f, 6f), new Vector2(250f, 80f), left);
         item.nameText = Label(nameNode, "", 50f, ink, shadow: isPlayer, alignment: TextAnchor.MiddleLeft);
         item.nameText.Localize = false;
         item.nameText.AutoSize = true;
@@ -53,9 +53,13 @@ public static class LeaderboardRowView
 
         var right = new Vector2(1f, 0.5f);
         Icon("Trophy", o.Transform, right, new Vector2(-30f, 6f), 64f, ProceduralSprites.Trophy);
-        var points = Node("Points", o.Transform, right, new Vector2(-104f, 6f), new Vector2(170f, 80f), right);
+        var points = Node("Points", o.Transform, right, new Vector2(-104f, 6f), new Vector2(150f, 80f), right);
         item.pointText = Label(points, "0", 50f, ink, shadow: isPlayer, alignment: TextAnchor.MiddleRight);
         item.pointText.Localize = false;
+        item.pointText.AutoSize = true;
+        item.pointText.FontSizeMax = 50f;
+        item.pointText.FontSizeMin = 28f;
+        item.pointText.WordWrap = false;
         return item;
     }
 }
