@@ -1,4 +1,5 @@
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.UI;
 using LaneClash.Util;
 
@@ -24,6 +25,27 @@ public sealed class CustomizationPanelController : Component
     public Image? nameTab, iconTab, flagTab;
     public Color openTabColor = Color.White;
     public Color closedTabColor = Color.Grey;
+
+    [NonSerialized] private Func<bool>? _back;
+
+    protected override void OnEnable()
+    {
+        _back ??= Back;
+        BackHandlers.Add(_back);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_back != null) BackHandlers.Remove(_back);
+    }
+
+    /// <summary>Esc applies and closes, unless it is ending the name's edit (the field takes that one).</summary>
+    private bool Back()
+    {
+        if (nameSelectionPanel?.inputField is { IsFocused: true }) return true;
+        Apply();
+        return true;
+    }
 
     protected override void OnCreate()
     {

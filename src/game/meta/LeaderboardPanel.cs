@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
@@ -51,6 +52,7 @@ public sealed class LeaderboardPanel : UIPanel
     [NonSerialized] private bool _isSetUp;
     [NonSerialized] private Action? _onComplete;
     [NonSerialized] private Action? _finishOnLeagueUpHidden;
+    [NonSerialized] private Func<bool>? _back;
 
     // The climb in progress.
     [NonSerialized] private ClimbPhase _phase;
@@ -90,6 +92,24 @@ public sealed class LeaderboardPanel : UIPanel
             _finishOnLeagueUpHidden = FinishLeaderboard;
             leagueUpPanel.OnPanelHidden += _finishOnLeagueUpHidden;
         }
+    }
+
+    protected override void OnEnable()
+    {
+        _back ??= Back;
+        BackHandlers.Add(_back);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_back != null) BackHandlers.Remove(_back);
+    }
+
+    /// <summary>Esc: continue once the climb is over; during it the key does nothing else.</summary>
+    private bool Back()
+    {
+        Continue();
+        return true;
     }
 
     protected override void OnDestroy()

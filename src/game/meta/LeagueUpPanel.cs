@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
@@ -27,12 +28,31 @@ public sealed class LeagueUpPanel : UIPanel
 
     [NonSerialized] private TweenHandle _showContinue;
     [NonSerialized] private TweenHandle _grow;
+    [NonSerialized] private Func<bool>? _back;
 
     protected override void OnCreate()
     {
         HidePanel(true);
         continueButton?.OnClick.AddListener(Continue);
         continueButton?.PlayButtonClickSound();
+    }
+
+    protected override void OnEnable()
+    {
+        _back ??= Back;
+        BackHandlers.Add(_back);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_back != null) BackHandlers.Remove(_back);
+    }
+
+    /// <summary>Esc works as continue, once continue is offered.</summary>
+    private bool Back()
+    {
+        if (continueButton != null && continueButton.IsActiveAndEnabled) Continue();
+        return true;
     }
 
     private void Continue()

@@ -120,4 +120,28 @@ public sealed class RankAndLeagueTests : LeaderboardFixture
         Board.continueButton!.OnClick.Invoke();
         Assert.Equal(1, finished);
     }
+
+    [Fact]
+    public void Esc_closes_the_top_one_first_the_profile_then_the_league_up_once_it_offers_continue_then_the_finished_board()
+    {
+        PlayerPrefs.SetInt(PlayerRankSystem.PlayerRank, 5);
+        Start();
+        int finished = 0;
+        Rank.UpdateLeaderboard(1f, () => finished++);
+        Assert.True(LaneClash.Platform.Hosting.BackHandlers.Dispatch());
+        Assert.True(Board.IsShown);
+        RunClimb(10f);
+        Assert.True(LeagueUp.IsShown);
+        LaneClash.Platform.Hosting.BackHandlers.Dispatch();
+        Assert.True(LeagueUp.IsShown);
+        StepSeconds(0.6f);
+        Meta.Profile.SceneObject.SetActive(true);
+        LaneClash.Platform.Hosting.BackHandlers.Dispatch();
+        Assert.False(Meta.Profile.SceneObject.ActiveSelf);
+        Assert.True(LeagueUp.IsShown);
+        LaneClash.Platform.Hosting.BackHandlers.Dispatch();
+        Assert.False(LeagueUp.IsShown || Board.IsShown);
+        Assert.Equal(1, finished);
+        Assert.False(LaneClash.Platform.Hosting.BackHandlers.Dispatch());
+    }
 }
