@@ -54,10 +54,24 @@ public sealed class PromotionScenarioTests : MenuFixture
     public void A_double_claim_plays_one_climb_and_a_restart_in_the_middle_of_it_finds_the_new_rank()
     {
         Launch();
+        // The menu's button opens the board as it stands, closable at once; a lost level moves nothing.
+        var board = Find<LeaderboardPanel>();
+        Click(board.showButton!);
+        Assert.True(board.IsShown && board.IsFinished);
+        Assert.Equal(1000, board.player!.rank);
+        Click(board.continueButton!);
+        Assert.False(board.IsShown);
+        Click(Find<LaneClash.UI.UIManager>().startButton!);
+        GameManager.Instance!.gameplayController!.FinishGameplay(false, 0f, null);
+        RunUntil(() => State == GameState.FinishFail, 2f, "the lost screen");
+        GameManager.Instance.ReturnMenu();
+        RunUntil(() => State == GameState.Menu, 2f, "the menu after the loss");
+        Assert.False(board.IsShown);
+        Assert.Equal(1000, PlayerRankSystem.LoadRank(1000));
+
         Click(Find<LaneClash.UI.UIManager>().startButton!);
         GameManager.Instance!.gameplayController!.FinishGameplay(true, 0f, null);
         RunUntil(() => State == GameState.FinishSuccess, 2f, "the won screen");
-        var board = Find<LeaderboardPanel>();
         int menus = 0;
         EventManager.GameStateChanged += (_, to) => menus += to == GameState.Menu ? 1 : 0;
         // Two presses in one frame, and one more on the next.
