@@ -32,7 +32,7 @@ public static class GameScene
         manager.gameplayController!.weaponsManager = SceneGates.Build(
             type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);
         var audio = SceneAudio.Build(out _);
-        var meta = SceneMeta.Build(ui.Canvas.Transform);
+        var meta = SceneLeaderboard.Build(ui.Canvas.Transform);
         // The fade stays over everything, the meta panels included.
         ui.Manager.fadePanel?.Transform.SetAsLastSibling();
         var metaButtons = MetaMenuButtons.Build(ui.Menu, meta);

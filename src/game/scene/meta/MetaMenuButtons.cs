@@ -6,7 +6,7 @@ namespace LaneClash.SceneSetup;
 public sealed record MetaMenuButtons(MenuFeatureButton Leaderboard, MenuFeatureButton Profile)
 {
     /// <summary>Adds both to the menu's left column: the leaderboard opens without a climb, the profile straight away.</summary>
-    public static MetaMenuButtons Build(MenuSetup menu, MetaSetup meta)
+    public static MetaMenuButtons Build(MenuSetup menu, LeaderboardSetup meta)
     {
         var leaderboard = menu.AddButton(MenuColumn.Left, "Leaderboard Button", LaneClash.Platform.Art.ProceduralSprites.Trophy, "Leaderboard", UiPalette.Orange);
         meta.Leaderboard.showButton = leaderboard.button;

@@ -11,7 +11,7 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class SceneFeatureSwitches
 {
-    public static GameSettingsHandler Build(GameSettings settings, UiSetup ui, MetaSetup meta, MetaMenuButtons buttons, AudioController? audio)
+    public static GameSettingsHandler Build(GameSettings settings, UiSetup ui, LeaderboardSetup meta, MetaMenuButtons buttons, AudioController? audio)
     {
         var o = new SceneObject("Game Settings Handler");
         var language = o.AddComponent<LanguageController>();

@@ -12,7 +12,7 @@ namespace LaneClash.Tests.Game.Meta;
 /// </summary>
 public abstract class LeaderboardFixture : UiTestFixture
 {
-    protected MetaSetup Meta = null!;
+    protected LeaderboardSetup Meta = null!;
 
     protected LeaderboardPanel Board => Meta.Leaderboard;
 
@@ -23,9 +23,9 @@ public abstract class LeaderboardFixture : UiTestFixture
     protected LeaderboardItem Player => Board.player!;
 
     /// <summary>Builds the panels and runs their first frame.</summary>
-    protected void Start(Action<MetaSetup>? configure = null)
+    protected void Start(Action<LeaderboardSetup>? configure = null)
     {
-        Meta = SceneMeta.Build(CanvasObject.Transform);
+        Meta = SceneLeaderboard.Build(CanvasObject.Transform);
         configure?.Invoke(Meta);
         Step();
     }

@@ -11,9 +11,9 @@ namespace LaneClash.SceneSetup;
 /// The rank, league and leaderboard, and the profile: their panels on the canvas (above the game's
 /// screens) and the two systems, from the leaderboard table (content/tables/Leaderboard.json).
 /// </summary>
-public static class SceneMeta
+public static class SceneLeaderboard
 {
-    public static MetaSetup Build(Transform canvas)
+    public static LeaderboardSetup Build(Transform canvas)
     {
         var table = LoadTable();
         var data = BuildData(table);
@@ -38,7 +38,7 @@ public static class SceneMeta
         leagues.leagueIcon = leagueIcon;
         leagues.leagueNameText = leagueName;
         for (int i = 0; i < table.leagues.Count; i++) leagues.leagueData.Add(new LeagueData(LeaderboardArt.LeagueIcon(i), table.leagues[i]));
-        return new MetaSetup(leaderboard, rank, leagues, leagueUp, profile);
+        return new LeaderboardSetup(leaderboard, rank, leagues, leagueUp, profile);
     }
 
     public static LeaderboardTable LoadTable()
