@@ -11,8 +11,26 @@ namespace LaneClash.Platform.Services;
 /// </summary>
 public static class Localized
 {
+    private static int _version;
+    private static ILocalization? _watched;
+
     /// <summary>Changes whenever the shown language (or the translation service) changes.</summary>
-    public static int Version { get; private set; }
+    public static int Version
+    {
+        get
+        {
+            // A host or a test may swap the service; the new one's language changes are heard from then on.
+            var current = PlatformServices.Localization;
+            if (!ReferenceEquals(current, _watched))
+            {
+                if (_watched != null) _watched.LanguageChanged -= Changed;
+                _watched = current;
+                current.LanguageChanged += Changed;
+                _version++;
+            }
+            return _version;
+        }
+    }
 
     public static string Text(string key) => PlatformServices.Localization.Translate(key, key);
 
@@ -42,5 +60,5 @@ public static class Localized
         }
     }
 
-    internal static void Changed() => Version++;
+    private static void Changed() => _version++;
 }

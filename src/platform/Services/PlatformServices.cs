@@ -19,26 +19,7 @@ public static class PlatformServices
 
     public static INotificationService Notifications { get; set; } = new NotificationSchedule();
 
-    private static ILocalization _localization = Watch(new TableLocalization());
-
-    /// <summary>Replacing the service, or a language change inside it, refreshes every shown text.</summary>
-    public static ILocalization Localization
-    {
-        get => _localization;
-        set
-        {
-            if (ReferenceEquals(_localization, value)) return;
-            _localization.LanguageChanged -= Localized.Changed;
-            _localization = Watch(value ?? new TableLocalization());
-            Localized.Changed();
-        }
-    }
-
-    private static ILocalization Watch(ILocalization localization)
-    {
-        localization.LanguageChanged += Localized.Changed;
-        return localization;
-    }
+    public static ILocalization Localization { get; set; } = new TableLocalization();
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
