@@ -13,7 +13,8 @@ namespace LaneClash.Tests.Game.Meta;
 /// <summary>
 /// The whole game in German: every text of every screen the build has (shown or not) is looked up,
 /// and none is left with a key the German table lacks. Names and numbers are exempt: they opt out
-/// of the lookup, and a text without letters has nothing to translate.
+/// of the lookup, and a text without words (digits, a symbol such as "X") has nothing to translate.
+/// A text its code already translated shows a German table's text and passes too.
 /// </summary>
 public sealed class GermanTextTests : MenuFixture
 {
@@ -31,10 +32,13 @@ public sealed class GermanTextTests : MenuFixture
     private static Dictionary<string, string> Table(string language) =>
         JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(ContentResources.ContentRoot, "localization", language + ".json")))!;
 
-    private static bool HasLetters(string s)
+    private static readonly HashSet<string> GermanTexts = new(German.Values, StringComparer.Ordinal);
+
+    /// <summary>Two letters in a row make a word worth translating.</summary>
+    private static bool HasWords(string s)
     {
-        foreach (char c in s)
-            if (char.IsLetter(c)) return true;
+        for (int i = 1; i < s.Length; i++)
+            if (char.IsLetter(s[i - 1]) && char.IsLetter(s[i])) return true;
         return false;
     }
 
@@ -44,7 +48,7 @@ public sealed class GermanTextTests : MenuFixture
         var left = new List<string>();
         foreach (var text in Scene.FindObjectsOfType<Text>(includeInactive: true))
         {
-            if (!text.Localize || !HasLetters(text.Value)) continue;
+            if (!text.Localize || !HasWords(text.Value) || GermanTexts.Contains(text.Value)) continue;
             if (!German.ContainsKey(text.Value)) left.Add($"{text.Name}: {text.Value}");
         }
         // The loading screen shows one tip at a time; every one of them has to be in the table.
