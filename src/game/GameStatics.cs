@@ -32,5 +32,8 @@ public static class GameStatics
         LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
+        LaneClash.Meta.DailyMission.ResetStatics();
+        LaneClash.Meta.DailyMissionsController.ResetStatics();
+        LaneClash.Meta.RateUsPanel.ResetStatics();
     }
 }

@@ -49,13 +49,13 @@ public static class PlayerPrefKeys
     public static int GetBGMClipIndex() => PlayerPrefs.GetInt(BGMClipIndex, 0);
     public static void SetBGMClipIndex(int value) => PlayerPrefs.SetInt(BGMClipIndex, value);
 
-    public static DateTime GetLastWheelRewardDate() => GetDateStoringDefault(LastWheelRewardDate, DateTime.Now.AddDays(-3));
+    public static DateTime GetLastWheelRewardDate() => GetDateStoringDefault(LastWheelRewardDate, Clock.Now.AddDays(-3));
     public static void SetLastWheelRewardDate(DateTime value) => PlayerPrefs.SetDateTime(LastWheelRewardDate, value);
 
-    public static DateTime GetLastLoginRewardClaimDate() => GetDateStoringDefault(LastLoginRewardClaimDate, DateTime.Now);
+    public static DateTime GetLastLoginRewardClaimDate() => GetDateStoringDefault(LastLoginRewardClaimDate, Clock.Now);
     public static void SetLastLoginRewardClaimDate(DateTime value) => PlayerPrefs.SetDateTime(LastLoginRewardClaimDate, value);
 
-    public static DateTime GetLastDailyMissionsResetDate() => GetDateStoringDefault(LastDailyMissionsResetDate, DateTime.Now);
+    public static DateTime GetLastDailyMissionsResetDate() => GetDateStoringDefault(LastDailyMissionsResetDate, Clock.Now);
     public static void SetLastDailyMissionsResetDate(DateTime value) => PlayerPrefs.SetDateTime(LastDailyMissionsResetDate, value);
 
     public static float GetMissionCompletionPercent(string id) => PlayerPrefs.GetFloat(id + "Completion", 0f);

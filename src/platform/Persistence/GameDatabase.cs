@@ -33,6 +33,7 @@ public sealed class GameDatabase : IDisposable
         """;
 
     private readonly SqliteConnection _connection;
+    private SqliteTransaction? _batch;
     private bool _disposed;
 
     private GameDatabase(SqliteConnection connection, string? filePath)
@@ -220,13 +221,73 @@ public sealed class GameDatabase : IDisposable
         SaveFiles.Load();
     }
 
-    /// <summary>Runs one write in its own transaction. A failure (a full disk) is logged; the game goes on.</summary>
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that every write they make reaches the file together or not
+    /// at all: a claim's flag and its payout survive a kill as one. Nested calls join the outer one.
+    /// </summary>
+    public void InOneTransaction(Action writes)
+    {
+        if (_batch != null || _disposed)
+        {
+            writes();
+            return;
+        }
+        try
+        {
+            _batch = _connection.BeginTransaction();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Could not begin a transaction: {e.Message}; the writes go one by one");
+            writes();
+            return;
+        }
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            // What is in memory already changed, so what was written is kept even if a listener threw.
+            var batch = _batch;
+            _batch = null;
+            try
+            {
+                batch.Commit();
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Could not commit writes made together: {e.Message}");
+            }
+            batch.Dispose();
+        }
+    }
+
+    /// <summary>Runs one write in its own transaction (or the open one). A failure (a full disk) is logged; the game goes on.</summary>
     internal bool Write(SqliteCommand command, string what)
     {
         if (_disposed)
         {
             Log.Error($"Cannot {what}: the save file is closed");
             return false;
+        }
+        if (_batch != null)
+        {
+            try
+            {
+                command.Transaction = _batch;
+                command.ExecuteNonQuery();
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                Log.Error($"Could not {what}: {e.Message}");
+                return false;
+            }
+            finally
+            {
+                command.Transaction = null;
+            }
         }
         try
         {

@@ -1,0 +1,44 @@
+using LaneClash.Platform;
+using LaneClash.Platform.Services;
+using LaneClash.Platform.UI;
+
+namespace LaneClash.UI;
+
+/// <summary>
+/// The desktop's in-app review: the review service asks the game to show it, and the dialog tells
+/// the service when the player closed it.
+/// </summary>
+public sealed class ReviewDialog : UIPanel
+{
+    public Button? okButton;
+
+    [NonSerialized] private InGameReviewService? _service;
+    [NonSerialized] private Action? _onClosed;
+
+    protected override void OnCreate()
+    {
+        _service = PlatformServices.Review as InGameReviewService;
+        if (_service != null) _service.ReviewDialogRequested += Open;
+        okButton?.OnClick.AddListener(Close);
+        HidePanel(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_service != null) _service.ReviewDialogRequested -= Open;
+    }
+
+    private void Open(Action onClosed)
+    {
+        _onClosed = onClosed;
+        ShowPanel();
+    }
+
+    public void Close()
+    {
+        HidePanel(true);
+        var closed = _onClosed;
+        _onClosed = null;
+        closed?.Invoke();
+    }
+}
