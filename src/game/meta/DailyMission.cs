@@ -54,11 +54,16 @@ public sealed class DailyMission
     /// <summary>Raised after a mission has been claimed.</summary>
     public static event Action? OnMissionCompleted;
 
-    public string id => missionType.ToString() + amount.ToString(CultureInfo.InvariantCulture);
+    [NonSerialized] private string? _id;
+    [NonSerialized] private string? _completionKey;
+    [NonSerialized] private string? _completedKey;
 
-    public bool missionCompleted => PlayerPrefKeys.GetMissionCompleted(id);
+    /// <summary>The kind and target, e.g. CompleteLevels3: missions alike share their progress.</summary>
+    public string id => _id ??= missionType.ToString() + amount.ToString(CultureInfo.InvariantCulture);
 
-    public float completionPercent => PlayerPrefKeys.GetMissionCompletionPercent(id);
+    public bool missionCompleted => PlayerPrefKeys.GetFlag(_completedKey ??= PlayerPrefKeys.MissionCompletedKey(id), false);
+
+    public float completionPercent => LaneClash.Platform.Persistence.PlayerPrefs.GetFloat(_completionKey ??= PlayerPrefKeys.MissionCompletionKey(id), 0f);
 
     public bool isComplete => completionPercent >= 1f;
 

@@ -36,6 +36,8 @@ public sealed class DailyMissionsController : UIPanel
     public Text? mainRewardAmountText;
     public Color mainRewardActiveColor = Color.White;
     public Color mainRewardDeactiveColor = new(0.8f, 0.8f, 0.8f);
+    /// <summary>The feature's entry on the menu: built hidden, shown once the feature is set up, its badge lit while something waits.</summary>
+    public MenuFeatureButton? menuEntry;
 
     /// <summary>Raised once after progress was added to the missions of a type.</summary>
     public static event Action<MissionType>? OnMissionProgress;
@@ -65,7 +67,7 @@ public sealed class DailyMissionsController : UIPanel
         CurrencyManager.CurrencyEarnedWorldPosition += CountGold;
         _isSetUp = true;
         // The menu button is built hidden, so a build that switches the missions off shows none.
-        dailyMissionsButton?.SceneObject.SetActive(true);
+        menuEntry?.SceneObject.SetActive(true);
         HidePanel(false);
     }
 
@@ -130,6 +132,19 @@ public sealed class DailyMissionsController : UIPanel
         string text = CountdownText.Format((int)(Period - elapsed));
         if (timeRemainingText != null) timeRemainingText.Value = text;
         if (dailyMissionsButtonText != null) dailyMissionsButtonText.Value = text;
+        menuEntry?.SetBadge(HasSomethingToClaim);
+    }
+
+    /// <summary>A complete mission not yet claimed, or the main reward ready.</summary>
+    public bool HasSomethingToClaim
+    {
+        get
+        {
+            var missions = missionsData.missions;
+            for (int i = 0; i < missions.Count; i++)
+                if (missions[i].isComplete && !missions[i].missionCompleted) return true;
+            return IsMainRewardClaimable;
+        }
     }
 
     public void ResetMissions()

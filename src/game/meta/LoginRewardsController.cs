@@ -33,6 +33,8 @@ public sealed class LoginRewardsController : UIPanel
     public Text? allRewardsClaimedText;
     public Text? timeRemainingText;
     public SceneObject? timeRemainingRect;
+    /// <summary>The feature's entry on the menu: built hidden, shown once the feature is set up, its badge lit while something waits.</summary>
+    public MenuFeatureButton? menuEntry;
 
     [NonSerialized] private bool _isRewardReady;
     [NonSerialized] private bool _claimedAllRewards;
@@ -53,7 +55,7 @@ public sealed class LoginRewardsController : UIPanel
         closeButton?.OnClick.AddListener(() => HidePanel(true));
         claimButton?.OnClick.AddListener(ClaimReward);
         SetRewardEvent();
-        loginRewardsButton?.SceneObject.SetActive(true);
+        menuEntry?.SceneObject.SetActive(true);
         HidePanel(false);
         if (mainMenu != null) mainMenu.onMainMenuUpdatePerSecond += CheckRewardsStatus;
         else Log.Error("The login rewards have no main menu to tick their countdown");
@@ -79,6 +81,7 @@ public sealed class LoginRewardsController : UIPanel
             timeRemainingRect?.SetActive(false);
             claimButton?.SceneObject.SetActive(false);
             allRewardsClaimedText?.SceneObject.SetActive(true);
+            menuEntry?.SetBadge(false);
             return;
         }
 
@@ -91,6 +94,7 @@ public sealed class LoginRewardsController : UIPanel
             timeRemainingRect?.SetActive(false);
             claimButton?.SceneObject.SetActive(true);
             allRewardsClaimedText?.SceneObject.SetActive(false);
+            menuEntry?.SetBadge(true);
             return;
         }
 
@@ -102,6 +106,7 @@ public sealed class LoginRewardsController : UIPanel
         timeRemainingRect?.SetActive(true);
         claimButton?.SceneObject.SetActive(false);
         allRewardsClaimedText?.SceneObject.SetActive(false);
+        menuEntry?.SetBadge(false);
     }
 
     /// <summary>Rebuilds the row of days from the template.</summary>

@@ -13,6 +13,7 @@ namespace LaneClash.Meta;
 /// together, at the next start. Switching this object off before the scene starts turns every
 /// notice off.
 /// </summary>
+[ExecutionOrder(-100)]
 public sealed class NotificationManager : Component
 {
     public enum NotificationType
@@ -40,6 +41,7 @@ public sealed class NotificationManager : Component
     [NonSerialized] private string _channelId = "velto_1";
     [NonSerialized] private float _sinceCheck;
     [NonSerialized] private bool _isSetUp;
+    [NonSerialized] private string? _awayText;
 
     protected override void OnCreate()
     {
@@ -56,6 +58,7 @@ public sealed class NotificationManager : Component
         if (!_isSetUp) return;
         EventManager.FreeSpinReadyWhen -= AddFreeSpinNotification;
         EventManager.LoginRewardWhen -= AddFreeLoginRewardNotification;
+        EventManager.GameStateChanged -= ShowAwayOnMenu;
     }
 
     protected override void OnUpdate()
@@ -110,7 +113,17 @@ public sealed class NotificationManager : Component
             string title = Translate(notice.Title);
             if (!titles.Contains(title)) titles.Add(title);
         }
-        toast?.Show(Translate(AwayTitle), string.Join("\n", titles));
+        // Kept for the menu: over the loading screen it would be gone before the player looks.
+        _awayText = string.Join("\n", titles);
+        EventManager.GameStateChanged += ShowAwayOnMenu;
+    }
+
+    private void ShowAwayOnMenu(GameState oldGameState, GameState newGameState)
+    {
+        if (newGameState != GameState.Menu || _awayText == null) return;
+        EventManager.GameStateChanged -= ShowAwayOnMenu;
+        toast?.Show(Translate(AwayTitle), _awayText);
+        _awayText = null;
     }
 
     private static DateTime FireTime(float spanHours, float minutes, float seconds)

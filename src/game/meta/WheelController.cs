@@ -60,6 +60,8 @@ public sealed class WheelController : UIPanel
     public float rotateDuration = 4f;
     public Vector2 rotateRange = new(1080f, 2160f);
     public List<GiftData> giftData = new();
+    /// <summary>The feature's entry on the menu: built hidden, shown once the feature is set up, its badge lit while something waits.</summary>
+    public MenuFeatureButton? menuEntry;
 
     [NonSerialized] private float _resultAngle;
     [NonSerialized] private bool _isFreeSpinReady;
@@ -91,7 +93,7 @@ public sealed class WheelController : UIPanel
         {
             SetGifts();
             PayGiftLeftBySpinThatDidNotEnd();
-            wheelButton?.SceneObject.SetActive(true);
+            menuEntry?.SceneObject.SetActive(true);
         }
         HidePanel(false);
         if (mainMenu != null) mainMenu.onMainMenuUpdatePerSecond += UpdateTime;
@@ -133,6 +135,7 @@ public sealed class WheelController : UIPanel
             if (spinButton != null) spinButton.Interactable = true;
             _isFreeSpinReady = true;
             nextSpinTimeParent?.SetActive(false);
+            menuEntry?.SetBadge(true);
             return;
         }
         string text = CountdownText.Format((int)remaining);
@@ -141,6 +144,7 @@ public sealed class WheelController : UIPanel
         rwIcon?.SetActive(true);
         freeText?.SetActive(false);
         if (spinButton != null) spinButton.Interactable = !_isSpinning;
+        menuEntry?.SetBadge(false);
     }
 
     /// <summary>The spin button. A press while the pointer still turns does nothing.</summary>

@@ -28,6 +28,7 @@ public static class GameScene
         var road = SceneRoad.Build();
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build();
+        SceneMeta.Build(ui);
         var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
         manager.gameplayController!.weaponsManager = SceneGates.Build(
             type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);

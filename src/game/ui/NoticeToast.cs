@@ -34,12 +34,7 @@ public sealed class NoticeToast : Component
 
     protected override void OnCreate()
     {
-        if (card != null)
-        {
-            _restingPosition = card.AnchoredPosition;
-            _restingKnown = true;
-        }
-        Place(0f);
+        if (_shownFor < 0f) Place(0f);
     }
 
     public void Show(string title, string text)
@@ -90,6 +85,12 @@ public sealed class NoticeToast : Component
             group.BlocksRaycasts = false;
             group.Interactable = false;
         }
-        if (card != null && _restingKnown) card.AnchoredPosition = _restingPosition + new Vector2(0f, (1f - shown) * slideDistance);
+        if (card == null) return;
+        if (!_restingKnown)
+        {
+            _restingPosition = card.AnchoredPosition;
+            _restingKnown = true;
+        }
+        card.AnchoredPosition = _restingPosition + new Vector2(0f, (1f - shown) * slideDistance);
     }
 }

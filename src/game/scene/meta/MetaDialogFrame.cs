@@ -25,6 +25,7 @@ public static class MetaDialogFrame
         var ribbon = Plate("Header", card.Transform, Top, new Vector2(0f, 60f), new Vector2(size.X - 180f, 150f), header, 60f, 16f, headerEdge);
         InnerLabel(ribbon.Transform, title, 76f, Color.White, lift: 8f);
         var close = CloseButton(card.Transform);
+        panel.SceneObject.AddComponent<CloseOnBack>();
         return new Frame<T>(panel, card.Transform, close);
     }
 
