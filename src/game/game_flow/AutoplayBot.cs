@@ -70,7 +70,8 @@ public sealed class AutoplayBot : Component
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog the menu opened by itself (the rating request) is answered first.
+                if (Ready()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -343,6 +344,14 @@ public sealed class AutoplayBot : Component
             Tap(claim);
             LevelsPlayed++;
         }
+    }
+
+    private static Button? OpenMenuDialogButton()
+    {
+        var review = FindObjectOfType<LaneClash.UI.ReviewDialog>();
+        if (review is { IsShown: true }) return review.okButton;
+        var rateUs = FindObjectOfType<LaneClash.Meta.RateUsPanel>();
+        return rateUs is { IsShown: true } ? rateUs.backButton : null;
     }
 
     private void Tap(Button? button)

@@ -79,7 +79,7 @@ public sealed class DailyMissionItem : Component
         claimButton?.SceneObject.SetActive(complete && !claimed);
         if (rewardImage != null) rewardImage.Sprite = mission.reward.sprite;
         if (rewardAmountText != null) rewardAmountText.Value = mission.reward.amount.ToString(CultureInfo.InvariantCulture);
-        if (claimedImage != null) claimedImage.Enabled = claimed;
+        claimedImage?.SceneObject.SetActive(claimed);
         if (BGImage != null) BGImage.Color = claimed ? deactiveColor : activeColor;
     }
 

@@ -65,11 +65,11 @@ public static class DailyMissionsPanelView
 
         var reward = Node("Reward", t, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(240f, 160f));
         item.rewardImage = Icon("Reward Icon", reward.Transform, Top, new Vector2(-50f, -8f), 76f, icon ?? ProceduralSprites.Coin);
-        item.rewardAmountText = Label(Node("Reward Amount", reward.Transform, Top, new Vector2(50f, -8f), new Vector2(130f, 76f)), "", 46f, UiPalette.Ink, shadow: false, TextAnchor.MiddleLeft);
+        item.rewardAmountText = Label(Node("Reward Amount", reward.Transform, Top, new Vector2(62f, -8f), new Vector2(120f, 76f)), "", 46f, UiPalette.Ink, shadow: false, TextAnchor.MiddleLeft);
         item.claimButton = UiWidgets.Button("Claim Button", reward.Transform, Bottom, new Vector2(0f, 4f), new Vector2(220f, 76f), "CLAIM", UiPalette.Green, UiPalette.GreenEdge, 40f);
         item.claimButton.SceneObject.SetActive(false);
         item.claimedImage = MetaDialogFrame.ClaimedMark(reward.Transform, Bottom, new Vector2(0f, 0f), 80f);
-        item.claimedImage.Enabled = false;
+        item.claimedImage.SceneObject.SetActive(false);
         return item;
     }
 
@@ -82,7 +82,6 @@ public static class DailyMissionsPanelView
         panel.mainRewardDeactiveColor = ClaimedRowColor;
         Label(Node("Main Title", t, TopLeft, new Vector2(36f, -24f), new Vector2(560f, 60f)), "Finish every mission", 44f, UiPalette.Ink, shadow: false, TextAnchor.MiddleLeft);
         panel.mainRewardSlider = MetaDialogFrame.ProgressBar("Main Progress", t, TopLeft, new Vector2(36f, -110f), new Vector2(540f, 40f));
-        Icon("Chest Glow", t, new Vector2(1f, 0.5f), new Vector2(-150f, 30f), 190f, ProceduralSprites.Circle, new Color(1f, 0.85f, 0.3f, 0.45f));
         panel.mainRewardImage = Icon("Main Reward Icon", t, new Vector2(1f, 0.5f), new Vector2(-190f, 40f), 110f, panel.missionsData.mainReward.sprite ?? ProceduralSprites.Gem);
         panel.mainRewardAmountText = Label(Node("Main Reward Amount", t, new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(140f, 90f)), "", 60f, UiPalette.Ink, shadow: false);
         panel.mainRewardClaimButton = UiWidgets.Button("Main Claim Button", t, new Vector2(1f, 0f), new Vector2(-130f, 24f), new Vector2(240f, 86f), "CLAIM", UiPalette.Green, UiPalette.GreenEdge, 44f);

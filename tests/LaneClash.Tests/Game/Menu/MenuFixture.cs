@@ -35,6 +35,7 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         GameStatics.ResetAll();
         Log.AddSink(_log);
         Assert.True(Storage.Open(_folder.Path).Succeeded);
+        OnLaunching();
         Input = ScriptedInput.Install();
         Host = new HeadlessHost(() =>
         {
@@ -44,6 +45,11 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         });
         Host.Start();
         RunUntil(() => GameManager.Instance != null && State == GameState.Menu && Find<CasualMenuPanel>().IsShown, 10f, "the menu");
+    }
+
+    /// <summary>Runs on every launch once the engine is fresh and the store open, before the scene is built (a test's clock, the bot).</summary>
+    protected virtual void OnLaunching()
+    {
     }
 
     /// <summary>Closes the game (only what reached the disk stays) and launches it again.</summary>
