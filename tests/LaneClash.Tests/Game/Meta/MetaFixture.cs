@@ -1,6 +1,7 @@
 using LaneClash.Economy;
 using LaneClash.Meta;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
 using LaneClash.Tests.Game.Menu;
@@ -19,8 +20,17 @@ public abstract class MetaFixture : MenuFixture
 
     protected readonly ManualClock Time = new(Start);
 
+    /// <summary>Whether the bot plays (it presses PLAY as soon as the menu shows).</summary>
+    protected virtual bool WithBot => false;
+
     protected override void OnLaunching()
     {
+        LaunchOptions.Dev = true;
+        if (WithBot)
+        {
+            LaunchOptions.Autoplay = true;
+            LaunchOptions.Seed = 7;
+        }
         Clock.Current = Time;
         // The desktop's schedule, kept in the database, so a restart finds what was pending.
         PlatformServices.Notifications = new StoredNotifications(Storage.Current);

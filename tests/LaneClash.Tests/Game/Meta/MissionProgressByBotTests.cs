@@ -1,0 +1,29 @@
+using LaneClash.GameFlow;
+using LaneClash.Meta;
+using Xunit;
+
+namespace LaneClash.Tests.Game.Meta;
+
+/// <summary>Levels really played by the bot move the missions: wins count for the level missions, the paid gold for the gold ones.</summary>
+public sealed class MissionProgressByBotTests : MetaFixture
+{
+    protected override bool WithBot => true;
+
+    [Fact]
+    public void Two_won_levels_raise_the_fractions_and_the_rating_request_on_the_way_does_not_stop_the_bot()
+    {
+        var run = GameManager.Instance!.gameplayController!;
+        RunUntil(() => run.LevelsWon >= 2 && State == GameState.Gameplay, 240f, "two won levels and the next run");
+
+        float Fraction(string id) => Missions.Missions.First(m => m.id == id).completionPercent;
+        Assert.Equal(1f, Fraction("CompleteLevels1"));
+        Assert.Equal(2f / 3f, Fraction("CompleteLevels3"), 4);
+        Assert.Equal(0.4f, Fraction("CompleteLevels5"), 4);
+        Assert.Equal(1f, Fraction("EarnGold300"));
+        Assert.True(Fraction("EarnGold1000") >= 0.4f, $"gold mission at {Fraction("EarnGold1000")}");
+        Assert.True(PlayerPrefsChecked());
+        Assert.Empty(_log.Errors);
+    }
+
+    private static bool PlayerPrefsChecked() => LaneClash.Platform.Persistence.PlayerPrefs.GetInt(RateUsPanel.IsReviewChecked, 0) == 1;
+}
