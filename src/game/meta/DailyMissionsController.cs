@@ -120,13 +120,7 @@ public sealed class DailyMissionsController : UIPanel
             PlayerPrefKeys.SetLastDailyMissionsResetDate);
         if (elapsed > Period)
         {
-            // However long the game was away, one reset: the new period starts now.
-            PlayerPrefs.WriteTogether(() =>
-            {
-                PlayerPrefKeys.SetLastDailyMissionsResetDate(now);
-                ResetMissions();
-            });
-            OnDailyMissionsReset?.Invoke();
+            StartNewPeriod(now);
             elapsed = 0;
         }
         string text = CountdownText.Format((int)(Period - elapsed));
@@ -145,6 +139,18 @@ public sealed class DailyMissionsController : UIPanel
                 if (missions[i].isComplete && !missions[i].missionCompleted) return true;
             return IsMainRewardClaimable;
         }
+    }
+
+    /// <summary>However long the game was away, one reset: the new period starts now.</summary>
+    private void StartNewPeriod(DateTime now)
+    {
+        // Its own method: the closure would otherwise be made on every tick, reset or not.
+        PlayerPrefs.WriteTogether(() =>
+        {
+            PlayerPrefKeys.SetLastDailyMissionsResetDate(now);
+            ResetMissions();
+        });
+        OnDailyMissionsReset?.Invoke();
     }
 
     public void ResetMissions()

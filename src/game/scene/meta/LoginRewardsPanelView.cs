@@ -74,7 +74,7 @@ public static class LoginRewardsPanelView
         item.backgroundImage = Plate(Fill("Background", t), DayColor, 40f, 10f, UiPalette.BlueEdge with { A = 0.6f });
         var dayPlate = Plate("Day Plate", t, Top, new Vector2(0f, -14f), new Vector2(160f, 52f), UiPalette.Blue, 26f);
         item.dayText = InnerLabel(dayPlate.Transform, "", 34f, Color.White, lift: 2f);
-        item.dayFormat = "DAY {0}";
+        item.dayFormat = LaneClash.Platform.Services.PlatformServices.Localization.Translate("DAY {0}", "DAY {0}");
         item.iconImage = Icon("Icon", t, Center, new Vector2(0f, 4f), 104f, ProceduralSprites.Coin);
         item.amountText = Label("Amount", t, Bottom, new Vector2(0f, 20f), new Vector2(180f, 60f), "", 46f, UiPalette.Ink, shadow: false);
         item.claimedIconImage = MetaDialogFrame.ClaimedMark(t, Center, new Vector2(0f, 4f), 96f);
