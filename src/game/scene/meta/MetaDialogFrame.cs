@@ -14,13 +14,16 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class MetaDialogFrame
 {
+    /// <summary>Low enough that the menu's counters stay in view above the card: a payout's coins fly over it into them.</summary>
+    public const float CardCentreY = -70f;
+
     public readonly record struct Frame<T>(T Panel, Transform Card, Button Close) where T : Component;
 
     public static Frame<T> Build<T>(Transform canvas, string name, string title, Vector2 size, Color header, Color headerEdge) where T : Component, new()
     {
         var panel = PanelRoot<T>(name, canvas);
         Backdrop(panel.Transform, UiWidgets.Dim).RaycastTarget = true;
-        var card = Plate("Card", panel.Transform, Center, new Vector2(0f, -20f), size, UiPalette.Card, 70f, 22f, UiPalette.CardEdge);
+        var card = Plate("Card", panel.Transform, Center, new Vector2(0f, CardCentreY), size, UiPalette.Card, 70f, 22f, UiPalette.CardEdge);
         card.RaycastTarget = true;
         var ribbon = Plate("Header", card.Transform, Top, new Vector2(0f, 60f), new Vector2(size.X - 180f, 150f), header, 60f, 16f, headerEdge);
         InnerLabel(ribbon.Transform, title, 76f, Color.White, lift: 8f);

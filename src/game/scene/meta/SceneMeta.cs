@@ -13,13 +13,19 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class SceneMeta
 {
+    /// <summary>The menu screen's bar with the gold and gem counters.</summary>
+    public const string CounterBarName = "Top Bar";
+
     public static MetaSetup Build(UiSetup ui)
     {
         var canvas = ui.Canvas.Transform;
         var menu = ui.Menu;
         var mainMenu = menu.MainMenu;
+        // The reward dialogs open inside the menu screen, under its counters, so the coins a claim
+        // pays fly over the dialog into them rather than behind the card.
+        var screen = menu.Screen.Transform;
 
-        var missions = DailyMissionsPanelView.Build(canvas, mainMenu);
+        var missions = DailyMissionsPanelView.Build(screen, mainMenu);
         var missionsEntry = menu.AddButton(MenuColumn.Left, "Daily Missions Button", MenuIcons.Missions, "Missions");
         missions.menuEntry = missionsEntry;
         missions.dailyMissionsButton = missionsEntry.button;
@@ -27,7 +33,7 @@ public static class SceneMeta
         missionsEntry.SceneObject.SetActive(false);
         menu.AddEventTile(Tile(EventPanel.DailyMissionsId, "Daily Missions", MenuIcons.Missions, missionsEntry, missions.Open));
 
-        var login = LoginRewardsPanelView.Build(canvas, mainMenu);
+        var login = LoginRewardsPanelView.Build(screen, mainMenu);
         var loginEntry = menu.AddButton(MenuColumn.Left, "Login Rewards Button", MenuIcons.Gift, "Daily Gift");
         login.menuEntry = loginEntry;
         login.loginRewardsButton = loginEntry.button;
@@ -35,7 +41,7 @@ public static class SceneMeta
         loginEntry.SceneObject.SetActive(false);
         menu.AddEventTile(Tile(EventPanel.LoginRewardsId, "Login Rewards", MenuIcons.Gift, loginEntry, login.ShowPanel));
 
-        var wheel = WheelPanelView.Build(canvas, mainMenu);
+        var wheel = WheelPanelView.Build(screen, mainMenu);
         var wheelEntry = menu.AddButton(MenuColumn.Right, "Reward Wheel Button", MenuIcons.Wheel, "Lucky Wheel");
         wheel.menuEntry = wheelEntry;
         wheel.wheelButton = wheelEntry.button;
@@ -45,6 +51,8 @@ public static class SceneMeta
         {
             if (wheel.IsUsable) wheel.ShowPanel();
         }));
+
+        UnderTheCounters(screen);
 
         var rateUs = RateUsPanelView.Build(canvas);
         rateUs.SceneObject.AddComponent<RateUsHandler>();
@@ -56,6 +64,21 @@ public static class SceneMeta
         var notifications = new SceneObject("Notifications").AddComponent<NotificationManager>();
         notifications.toast = toast;
         return new MetaSetup(missions, login, wheel, rateUs, review, notifications, toast);
+    }
+
+    /// <summary>
+    /// The dialogs were added last to the menu screen, over its pages and its bottom bar; the counter
+    /// bar goes on top of them, so it draws over them.
+    /// </summary>
+    private static void UnderTheCounters(Transform screen)
+    {
+        var counters = screen.Find(CounterBarName);
+        if (counters == null)
+        {
+            Log.Error($"The menu has no '{CounterBarName}'; paid coins fly behind the reward dialogs");
+            return;
+        }
+        counters.SetAsLastSibling();
     }
 
     /// <summary>The event tile mirrors the menu button: the same status line, the same dialog.</summary>
