@@ -16,10 +16,10 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class LoginRewardsPanelView
 {
-    public static readonly Vector2 CardSize = new(960f, 1380f);
+    public static readonly Vector2 CardSize = new(960f, 1160f);
     public static readonly Vector2 DaySize = new(196f, 250f);
     public static readonly Color DayColor = Color.Hex("#EAF4FF");
-    public static readonly Color GlowColor = new(1f, 0.82f, 0.2f, 0.85f);
+    public static readonly Color GlowColor = new(1f, 0.8f, 0.1f, 1f);
 
     public static LoginRewardsController Build(Transform canvas, MainMenu? mainMenu)
     {
@@ -42,13 +42,13 @@ public static class LoginRewardsPanelView
         panel.contentParent = grid.Transform;
         panel.loginRewardItem = DayTemplate();
 
-        panel.claimButton = UiWidgets.Button("Claim Button", card, Bottom, new Vector2(0f, 180f), new Vector2(520f, 170f), "CLAIM", UiPalette.Green, UiPalette.GreenEdge, 84f);
+        panel.claimButton = UiWidgets.Button("Claim Button", card, Bottom, new Vector2(0f, 70f), new Vector2(520f, 170f), "CLAIM", UiPalette.Green, UiPalette.GreenEdge, 84f);
         Shine(panel.claimButton);
-        panel.timeRemainingText = MetaDialogFrame.TimerPlate("Next Reward Timer", card, Bottom, new Vector2(0f, 190f), new Vector2(420f, 100f), out var timerPlate);
+        panel.timeRemainingText = MetaDialogFrame.TimerPlate("Next Reward Timer", card, Bottom, new Vector2(0f, 80f), new Vector2(420f, 100f), out var timerPlate);
         var timerCaption = Label("Timer Caption", timerPlate.Transform, Top, new Vector2(0f, 70f), new Vector2(600f, 56f), "Next reward in", 40f, UiPalette.SoftInk, shadow: false);
         timerCaption.RaycastTarget = false;
         panel.timeRemainingRect = timerPlate;
-        panel.allRewardsClaimedText = Label("All Claimed", card, Bottom, new Vector2(0f, 200f), new Vector2(820f, 120f), "You claimed every reward!", 56f, UiPalette.Green, shadow: false);
+        panel.allRewardsClaimedText = Label("All Claimed", card, Bottom, new Vector2(0f, 90f), new Vector2(820f, 120f), "You claimed every reward!", 56f, UiPalette.Green, shadow: false);
         return panel;
     }
 
@@ -68,8 +68,8 @@ public static class LoginRewardsPanelView
         var item = template.AddComponent<LoginRewardItem>();
         var t = template.Transform;
         var glow = Plate(Fill("Next Glow", t), GlowColor, 52f);
-        Rect(glow.SceneObject).SizeDelta = new Vector2(28f, 28f);
-        glow.SceneObject.AddComponent<GlowPulse>();
+        Rect(glow.SceneObject).SizeDelta = new Vector2(40f, 40f);
+        glow.SceneObject.AddComponent<GlowPulse>().minAlpha = 0.55f;
         item.nextRewardGlow = glow;
         item.backgroundImage = Plate(Fill("Background", t), DayColor, 40f, 10f, UiPalette.BlueEdge with { A = 0.6f });
         var dayPlate = Plate("Day Plate", t, Top, new Vector2(0f, -14f), new Vector2(160f, 52f), UiPalette.Blue, 26f);

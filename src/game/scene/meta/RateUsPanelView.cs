@@ -13,7 +13,7 @@ namespace LaneClash.SceneSetup;
 /// <summary>The rating dialog: five stars to tap, a rate button, thanks once sent, and a back button.</summary>
 public static class RateUsPanelView
 {
-    public static readonly Vector2 CardSize = new(900f, 900f);
+    public static readonly Vector2 CardSize = new(900f, 1000f);
     public const int StarCount = 5;
     public const float StarSize = 140f;
     public static readonly Color UnlitStar = new(0.78f, 0.82f, 0.9f, 1f);
@@ -31,12 +31,12 @@ public static class RateUsPanelView
 
         Label("Question", card, Top, new Vector2(0f, -170f), new Vector2(780f, 80f), "Enjoying Lane Clash?", 60f, UiPalette.Ink, shadow: false);
         panel.tapOnStarsText = Label("Tap On Stars", card, Top, new Vector2(0f, -250f), new Vector2(780f, 60f), "Tap the stars to rate the game", 40f, UiPalette.SoftInk, shadow: false);
-        panel.thankYouText = Label("Thank You", card, Top, new Vector2(0f, -360f), new Vector2(780f, 120f), "Thank you for your rating!", 58f, UiPalette.Green, shadow: false);
+        panel.thankYouText = Label("Thank You", card, Top, new Vector2(0f, -330f), new Vector2(780f, 120f), "Thank you for your rating!", 58f, UiPalette.Green, shadow: false);
 
         float step = StarSize + 14f;
         for (int i = 0; i < StarCount; i++)
         {
-            var o = Node("Star " + (i + 1), card, Top, new Vector2((i - (StarCount - 1) * 0.5f) * step, -380f), new Vector2(StarSize));
+            var o = Node("Star " + (i + 1), card, Top, new Vector2((i - (StarCount - 1) * 0.5f) * step, -310f), new Vector2(StarSize));
             var image = o.AddComponent<Image>();
             image.Sprite = panel.unlightStarSprite;
             image.PreserveAspect = true;
@@ -47,7 +47,7 @@ public static class RateUsPanelView
             panel.starButtons.Add(star);
         }
 
-        panel.rateButton = UiWidgets.Button("Rate Button", card, Bottom, new Vector2(0f, 250f), new Vector2(480f, 150f), "RATE", UiPalette.Green, UiPalette.GreenEdge, 76f);
+        panel.rateButton = UiWidgets.Button("Rate Button", card, Bottom, new Vector2(0f, 240f), new Vector2(480f, 150f), "RATE", UiPalette.Green, UiPalette.GreenEdge, 76f);
         panel.rateButton.Interactable = false;
         panel.backButton = UiWidgets.Button("Back Button", card, Bottom, new Vector2(0f, 70f), new Vector2(380f, 130f), "LATER", UiPalette.Grey, UiPalette.GreyEdge, 60f);
         panel.backButtonText = panel.backButton.GetComponentInChildren<Text>();

@@ -12,13 +12,13 @@ public static class ReviewDialogView
 {
     public static ReviewDialog Build(Transform canvas)
     {
-        var frame = MetaDialogFrame.Build<ReviewDialog>(canvas, "Review Dialog", "THANK YOU", new Vector2(860f, 760f), UiPalette.Blue, UiPalette.BlueEdge);
+        var frame = MetaDialogFrame.Build<ReviewDialog>(canvas, "Review Dialog", "THANK YOU", new Vector2(860f, 840f), UiPalette.Blue, UiPalette.BlueEdge);
         var dialog = frame.Panel;
         var card = frame.Card;
         Icon("Trophy", card, Top, new Vector2(0f, -160f), 200f, ProceduralSprites.Trophy);
-        var text = Label("Review Text", card, Top, new Vector2(0f, -400f), new Vector2(760f, 180f), "Your rating helps other players find Lane Clash.", 46f, UiPalette.Ink, shadow: false);
+        var text = Label("Review Text", card, Top, new Vector2(0f, -400f), new Vector2(720f, 170f), "Your rating helps other players find Lane Clash.", 44f, UiPalette.Ink, shadow: false);
         text.WordWrap = true;
-        dialog.okButton = UiWidgets.Button("OK Button", card, Bottom, new Vector2(0f, 70f), new Vector2(420f, 150f), "OK", UiPalette.Green, UiPalette.GreenEdge, 76f);
+        dialog.okButton = UiWidgets.Button("OK Button", card, Bottom, new Vector2(0f, 60f), new Vector2(420f, 150f), "OK", UiPalette.Green, UiPalette.GreenEdge, 76f);
         frame.Close.OnClick.AddListener(dialog.Close);
         return dialog;
     }

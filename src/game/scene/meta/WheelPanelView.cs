@@ -66,13 +66,15 @@ public static class WheelPanelView
         Label("Timer Caption", timerPlate.Transform, Top, new Vector2(0f, 60f), new Vector2(600f, 56f), "Next free spin in", 40f, UiPalette.SoftInk, shadow: false);
         panel.nextSpinTimeParent = timerPlate;
 
-        panel.spinButton = UiWidgets.Button("Spin Button", card, Bottom, new Vector2(0f, 80f), new Vector2(520f, 170f), "", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
+        panel.spinButton = UiWidgets.Button("Spin Button", card, Bottom, new Vector2(0f, 80f), new Vector2(520f, 170f), "SPIN", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
         Shine(panel.spinButton);
-        panel.spinButtonText = panel.spinButton.GetComponentInChildren<Text>();
-        if (panel.spinButtonText != null) panel.spinButtonText.Value = "SPIN";
-        var free = Label("Free Label", panel.spinButton.Transform, Top, new Vector2(0f, 36f), new Vector2(200f, 60f), "FREE", 44f, UiPalette.Yellow);
-        panel.freeText = free.SceneObject;
-        var rewarded = Icon("Rewarded Icon", panel.spinButton.Transform, new Vector2(0f, 0.5f), new Vector2(70f, 8f), 90f, ProceduralSprites.Star);
+        // A free spin wears a yellow badge; a spin in the cooldown a star, for the rewarded one.
+        var badge = Plate("Free Badge", panel.spinButton.Transform, TopRight, new Vector2(-40f, 5f), new Vector2(200f, 76f), UiPalette.Yellow, 38f, 8f, UiPalette.YellowEdge);
+        Rect(badge.SceneObject).Pivot = Center;
+        panel.spinButtonText = InnerLabel(badge.Transform, "FREE", 44f, UiPalette.Ink, lift: 3f);
+        panel.spinButtonText.ShadowColor = Color.Clear;
+        panel.freeText = badge.SceneObject;
+        var rewarded = Icon("Rewarded Icon", panel.spinButton.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 8f), 90f, ProceduralSprites.Star);
         panel.rwIcon = rewarded.SceneObject;
         return panel;
     }
