@@ -50,6 +50,9 @@ public sealed class DailyMissionsController : UIPanel
 
     [NonSerialized] private bool _isSetUp;
 
+    /// <summary>Set up at scene start; false when a feature switch left the panel's object off.</summary>
+    public bool IsSetUp => _isSetUp;
+
     protected override void OnCreate()
     {
         _active = this;

@@ -47,6 +47,9 @@ public sealed class LoginRewardsController : UIPanel
 
     public double Period => loginRewardsData.hoursBetweenLoginRewards * 3600.0;
 
+    /// <summary>Set up at scene start; false when a feature switch left the panel's object off.</summary>
+    public bool IsSetUp => _isSetUp;
+
     protected override void OnCreate()
     {
         CheckRewardsStatus();

@@ -83,6 +83,9 @@ public sealed class WheelController : UIPanel
     /// <summary>The cooldown in seconds.</summary>
     public float CooldownSeconds => freeSpinTime.X * 3600f + freeSpinTime.Y * 60f + freeSpinTime.Z;
 
+    /// <summary>Set up at scene start; false when a feature switch left the panel's object off.</summary>
+    public bool IsSetUp => _isSetUp;
+
     protected override void OnCreate()
     {
         _isUsable = Validate();
