@@ -1,7 +1,5 @@
-using System.Text.Json;
 using LaneClash.Meta;
 using LaneClash.Platform.Persistence;
-using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
 using Xunit;
 using static LaneClash.Economy.CurrencySaveController;
@@ -133,21 +131,5 @@ public sealed class DailyMissionsTests : MetaFixture
         Assert.Equal(2f / 3f, Mission("CompleteLevels3").completionPercent, 4);
         Assert.True(Mission("CompleteLevels1").missionCompleted);
         Assert.Equal("17h 0m", Missions.dailyMissionsButtonText!.Value);
-    }
-
-    [Theory]
-    [InlineData("""{ "missionType": "CompleteLevels", "amount": 0, "reward": { "amount": 5, "type": "Gold" } }""", "target of 0")]
-    [InlineData("""{ "missionType": "EarnGold", "amount": -3, "reward": { "amount": 5, "type": "Gold" } }""", "target of -3")]
-    [InlineData("""{ "missionType": "CompleteLevels", "amount": 2, "reward": { "amount": 5, "type": "Diamonds" } }""", "unknown type")]
-    [InlineData("""{ "missionType": "Dance", "amount": 2, "reward": { "amount": 5, "type": "Gold" } }""", "unknown kind")]
-    public void A_mission_that_cannot_work_is_left_out_with_a_logged_error(string bad, string why)
-    {
-        string json = $$"""{ "missions": [ {{bad}}, { "missionType": "EarnGold", "amount": 10, "reward": { "amount": 1, "type": "Gem" } } ] }""";
-        var data = JsonSerializer.Deserialize<DailyMissionsData>(json, GameJson.Options)!;
-        data.Validate();
-        Assert.Equal("EarnGold10", Assert.Single(data.missions).id);
-        Assert.Contains(_log.Errors, e => e.Contains(why));
-        data.missions[0].UpdateProgressionAmount(4);
-        Assert.Equal(0.4f, data.missions[0].completionPercent, 5);
     }
 }

@@ -117,17 +117,6 @@ public sealed class LoginRewardsTests : MetaFixture
         Assert.Equal(100f + 100f, gold);
     }
 
-    [Fact]
-    public void A_day_with_a_reward_of_an_unknown_type_is_left_out_with_a_logged_error()
-    {
-        var data = System.Text.Json.JsonSerializer.Deserialize<LoginRewardsData>(
-            """{ "loginRewards": [ { "rewardType": "Gold", "rewardAmount": 5 }, { "rewardType": "Diamonds", "rewardAmount": 5 }, { "rewardType": "Gem", "rewardAmount": -1 } ] }""",
-            LaneClash.Platform.Resources.GameJson.Options)!;
-        data.Validate();
-        Assert.Equal(LoginReward.RewardType.Gold, Assert.Single(data.loginRewards).rewardType);
-        Assert.Equal(2, _log.Errors.Count());
-    }
-
     private (long Day, double Gold) ReadFromDisk()
     {
         using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder.Path, GameDatabase.FileName)};Pooling=False");

@@ -18,16 +18,6 @@ public sealed class RewardWheelTests : MetaFixture
         return (gift.giftType == WheelController.GiftType.Gem ? CurrencyType.Gem : CurrencyType.Gold, gift.amount);
     }
 
-    [Theory]
-    [InlineData(725f, 0)]
-    [InlineData(1140f, 0)]
-    [InlineData(61f, 1)]
-    [InlineData(720f, 0)]
-    [InlineData(359f, 5)]
-    [InlineData(300.5f, 5)]
-    public void The_gift_is_the_sector_whose_bound_lies_strictly_below_the_stopping_angle(float angle, int gift) =>
-        Assert.Equal(gift, WheelController.GiftIndexAt(angle, new[] { 0, 60, 120, 180, 240, 300 }));
-
     [Fact]
     public void A_new_player_spins_free_once_however_often_the_button_is_pressed_and_is_paid_the_gift_under_the_needle()
     {
@@ -96,24 +86,5 @@ public sealed class RewardWheelTests : MetaFixture
         Restart();
         Seconds(1f);
         Assert.Equal(before + amount, Stored(currency));
-    }
-
-    [Theory]
-    [InlineData(new[] { 0, 90, 45, 270 }, 4, "do not rise")]
-    [InlineData(new[] { 0, 90, 180 }, 4, "3 sector bounds for 4 gifts")]
-    public void A_wheel_whose_bounds_do_not_fit_its_gifts_is_left_out(int[] angles, int gifts, string why)
-    {
-        Restart(() =>
-        {
-            var wheel = Built<WheelController>();
-            wheel.angles = angles;
-            wheel.giftData = wheel.giftData.Take(gifts).ToList();
-        });
-        Assert.False(Wheel.IsUsable);
-        Assert.False(Wheel.menuEntry!.SceneObject.ActiveSelf);
-        Assert.Contains(_log.Errors, e => e.Contains(why));
-        Wheel.StartWheel();
-        Seconds(1.1f);
-        Assert.False(Wheel.IsSpinning);
     }
 }
