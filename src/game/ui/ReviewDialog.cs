@@ -34,9 +34,12 @@ public sealed class ReviewDialog : UIPanel
         ShowPanel();
     }
 
-    public void Close()
+    public void Close() => HidePanel(true);
+
+    /// <summary>However the dialog closes (its button, its cross, Esc), the review service hears it once.</summary>
+    protected override void OnHidePanel(bool faded)
     {
-        HidePanel(true);
+        base.OnHidePanel(faded);
         var closed = _onClosed;
         _onClosed = null;
         closed?.Invoke();
