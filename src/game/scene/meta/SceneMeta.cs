@@ -31,7 +31,7 @@ public static class SceneMeta
         missions.dailyMissionsButton = missionsEntry.button;
         missions.dailyMissionsButtonText = missionsEntry.statusText;
         missionsEntry.SceneObject.SetActive(false);
-        menu.AddEventTile(Tile(EventPanel.DailyMissionsId, "Daily Missions", MenuIcons.Missions, missionsEntry, () => missions.IsSetUp, missions.Open));
+        menu.AddEventTile(Tile(EventPanel.DailyMissionsId, "Daily Missions", MenuIcons.Missions, missionsEntry, () => missions.IsSetUp, missions.UpdateMissions, missions.Open));
 
         var login = LoginRewardsPanelView.Build(screen, mainMenu);
         var loginEntry = menu.AddButton(MenuColumn.Left, "Login Rewards Button", MenuIcons.Gift, "Daily Gift");
@@ -39,7 +39,7 @@ public static class SceneMeta
         login.loginRewardsButton = loginEntry.button;
         login.loginRewardsButtonText = loginEntry.statusText;
         loginEntry.SceneObject.SetActive(false);
-        menu.AddEventTile(Tile(EventPanel.LoginRewardsId, "Login Rewards", MenuIcons.Gift, loginEntry, () => login.IsSetUp, login.ShowPanel));
+        menu.AddEventTile(Tile(EventPanel.LoginRewardsId, "Login Rewards", MenuIcons.Gift, loginEntry, () => login.IsSetUp, login.CheckRewardsStatus, login.ShowPanel));
 
         var wheel = WheelPanelView.Build(screen, mainMenu);
         var wheelEntry = menu.AddButton(MenuColumn.Right, "Reward Wheel Button", MenuIcons.Wheel, "Lucky Wheel");
@@ -47,7 +47,7 @@ public static class SceneMeta
         wheel.wheelButton = wheelEntry.button;
         wheel.wheelButtonText = wheelEntry.statusText;
         wheelEntry.SceneObject.SetActive(false);
-        menu.AddEventTile(Tile(EventPanel.RewardWheelId, "Reward Wheel", MenuIcons.Wheel, wheelEntry, () => wheel.IsSetUp && wheel.IsUsable, wheel.ShowPanel));
+        menu.AddEventTile(Tile(EventPanel.RewardWheelId, "Reward Wheel", MenuIcons.Wheel, wheelEntry, () => wheel.IsSetUp && wheel.IsUsable, wheel.UpdateRemainingTime, wheel.ShowPanel));
 
         UnderTheCounters(screen);
 
@@ -79,10 +79,13 @@ public static class SceneMeta
     }
 
     /// <summary>
-    /// The event tile mirrors the menu button: the same status line, the same dialog. A feature that
-    /// is off (switched off, or its data broken) shows nothing there and does not open.
+    /// The event tile mirrors the menu button: the same status line, the same dialog. The home page's
+    /// tick stops while the event page is shown, so the tile brings the status up to date itself
+    /// when the page asks for it. A feature that is off (switched off, or its data broken) shows
+    /// nothing there and does not open.
     /// </summary>
-    private static EventTileInfo Tile(string id, string title, Platform.Rendering.Sprite icon, MenuFeatureButton entry, Func<bool> isOn, Action open)
+    private static EventTileInfo Tile(string id, string title, Platform.Rendering.Sprite icon, MenuFeatureButton entry, Func<bool> isOn,
+        Action refresh, Action open)
     {
         var status = entry.statusText;
         return new EventTileInfo
@@ -90,7 +93,12 @@ public static class SceneMeta
             id = id,
             title = title,
             icon = icon,
-            status = () => isOn() ? status?.Value ?? "" : "",
+            status = () =>
+            {
+                if (!isOn()) return "";
+                refresh();
+                return status?.Value ?? "";
+            },
             open = () =>
             {
                 if (isOn()) open();

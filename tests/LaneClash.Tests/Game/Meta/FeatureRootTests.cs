@@ -5,7 +5,10 @@ using static LaneClash.UI.BottomMenuController;
 
 namespace LaneClash.Tests.Game.Meta;
 
-/// <summary>Each reward feature has one root, its panel's object: off before the scene starts, the feature is gone from the menu.</summary>
+/// <summary>
+/// The reward features on the menu's event page, and their one root each (the panel's object): off
+/// before the scene starts, the feature is gone from the menu.
+/// </summary>
 public sealed class FeatureRootTests : MetaFixture
 {
     [Fact]
@@ -30,5 +33,23 @@ public sealed class FeatureRootTests : MetaFixture
         }
         Assert.All(roots, r => Assert.False(r.SceneObject.ActiveSelf));
         Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void The_event_page_counts_down_while_the_home_page_and_its_tick_are_away()
+    {
+        Click(Login.loginRewardsButton!);
+        Click(Login.claimButton!);
+        Click(Login.closeButton!);
+        OpenPage(PanelType.Event);
+        var tile = Find<EventPanel>().Tile(EventPanel.LoginRewardsId)!;
+        Assert.Equal("20h 0m", tile.statusText!.Value);
+
+        Advance(TimeSpan.FromHours(3));
+
+        Assert.Equal("17h 0m", tile.statusText.Value);
+        Assert.Equal("17h 0m", Find<EventPanel>().Tile(EventPanel.DailyMissionsId)!.statusText!.Value);
+        Click(tile.button!);
+        Assert.True(Login.IsShown);
     }
 }
