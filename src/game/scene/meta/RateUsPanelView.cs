@@ -36,7 +36,7 @@ public static class RateUsPanelView
         float step = StarSize + 14f;
         for (int i = 0; i < StarCount; i++)
         {
-            var o = Node("Star " + (i + 1), card, Top, new Vector2((i - (StarCount - 1) * 0.5f) * step, -310f), new Vector2(StarSize));
+            var o = Node("Star " + (i + 1), card, Top, new Vector2((i - (StarCount - 1) * 0.5f) * step, -345f), new Vector2(StarSize));
             var image = o.AddComponent<Image>();
             image.Sprite = panel.unlightStarSprite;
             image.PreserveAspect = true;
