@@ -78,6 +78,7 @@ public sealed class LoginRewardsTests : MetaFixture
             Advance(TimeSpan.FromHours(21));
         }
         Seconds(3f);
+        Assert.DoesNotContain(Notices.Pending, n => n.Id == (int)NotificationManager.NotificationType.Login);
 
         Restart();
 
