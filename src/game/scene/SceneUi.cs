@@ -20,7 +20,8 @@ public static class SceneUi
 
         var loading = LoadingPanelView.Build(root);
         var intro = IntroPanelView.Build(root);
-        var menu = MenuPanelView.Build(root, out var menuBar);
+        var upgrades = SceneUpgrades.LoadTable();
+        var menu = MenuPanelView.Build(root, upgrades, SceneUpgrades.BuildSaveRecord(upgrades), out var menuBar);
         var gameplay = GameplayPanelView.Build(root, canvas);
         var currency = CurrencyPanelView.Build(root);
         var noConnection = NoConnectionPanelView.Build(root);

@@ -74,6 +74,18 @@ public static class MenuIcons
         p.Fill(Polygon(StarPoints(64, 86, 26, 12, 5)), Color.Hex("#FFC93C"));
     });
 
+    /// <summary>White rays around a centre, tinted and turned behind a prize.</summary>
+    public static Sprite Rays => Get("menu_rays", p =>
+    {
+        const int rays = 12;
+        for (int i = 0; i < rays; i++)
+        {
+            float a0 = (i - 0.22f) * MathF.Tau / rays, a1 = (i + 0.22f) * MathF.Tau / rays;
+            var ray = Polygon(new(128, 128), new(128 + MathF.Cos(a0) * 130, 128 + MathF.Sin(a0) * 130), new(128 + MathF.Cos(a1) * 130, 128 + MathF.Sin(a1) * 130));
+            p.Fill(Intersect(ray, SpritePainter.Circle(128, 128, 126)), q => Color.White with { A = Math.Clamp(1.1f - Vector2.Distance(q, new Vector2(128, 128)) / 128f, 0f, 1f) });
+        }
+    }, 256);
+
     public static Sprite Missions => Get("menu_missions", p =>
     {
         var board = Box(20, 14, 88, 104, 12);

@@ -14,16 +14,19 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class MenuPanelView
 {
-    public static MenuSetup Build(Transform canvas, out MenuPanel menuBar)
+    public static MenuSetup Build(Transform canvas, UpgradeData upgrades, UpgradeSaveData upgradeLevels, out MenuPanel menuBar)
     {
         var panel = PanelRoot<CasualMenuPanel>("Menu Panel", canvas);
         var t = panel.Transform;
 
         var pages = Fill("Pages", t).Transform;
+        // Built first for the upgrade page to name it; moved over everything at the end.
+        panel.upgradeResultPanel = Fill("Upgrade Result", t);
+        var result = UpgradeResultView.Build(panel.upgradeResultPanel, upgradeLevels);
         var shop = ShopPageView.Build(pages);
         var inventory = InventoryPageView.Build(pages);
         var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
-        var upgrade = UpgradePageView.Build(pages);
+        var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
         var events = EventPageView.Build(pages);
 
         // Over the pages, so the counters stay put while pages slide under them.
@@ -33,8 +36,7 @@ public static class MenuPanelView
 
         var bar = BottomBarView.Build(t, panel, main, shop, inventory, upgrade, events);
         panel.menuButtonLayout = bar.SceneObject;
-        panel.upgradeResultPanel = Fill("Upgrade Result", t);
-        panel.upgradeResultPanel.SetActive(false);
+        panel.upgradeResultPanel.Transform.SetAsLastSibling();
         return new MenuSetup(panel, main, bar, events, left, right, startButton);
     }
 
