@@ -32,5 +32,6 @@ public static class GameStatics
         LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
+        OutfitSaveController.ResetStatics();
     }
 }

@@ -26,8 +26,10 @@ public static class GameScene
         Board.CardResolver = id => WeaponCatalog.Build().CardById(id);
         Board.CardIdCheck = WeaponCatalog.IsCardId;
         var road = SceneRoad.Build();
+        var outfits = SceneOutfits.Load();
+        RunnerTemplate.Dress(road.RunnerTemplate, outfits);
         SceneRoad.BuildStartApron(road.LevelBuilder);
-        var ui = SceneUi.Build();
+        var ui = SceneUi.Build(outfits);
         var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
         manager.gameplayController!.weaponsManager = SceneGates.Build(
             type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);

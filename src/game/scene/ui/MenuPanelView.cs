@@ -14,7 +14,7 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class MenuPanelView
 {
-    public static MenuSetup Build(Transform canvas, UpgradeData upgrades, UpgradeSaveData upgradeLevels, out MenuPanel menuBar)
+    public static MenuSetup Build(Transform canvas, UpgradeData upgrades, UpgradeSaveData upgradeLevels, OutfitData outfits, out MenuPanel menuBar)
     {
         var panel = PanelRoot<CasualMenuPanel>("Menu Panel", canvas);
         var t = panel.Transform;
@@ -23,7 +23,7 @@ public static class MenuPanelView
         // Built first for the upgrade page to name it; moved over everything at the end.
         panel.upgradeResultPanel = Fill("Upgrade Result", t);
         var result = UpgradeResultView.Build(panel.upgradeResultPanel, upgradeLevels);
-        var shop = ShopPageView.Build(pages);
+        var shop = ShopPageView.Build(pages, outfits);
         var inventory = InventoryPageView.Build(pages);
         var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
         var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
