@@ -33,5 +33,6 @@ public static class GameStatics
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
         OutfitSaveController.ResetStatics();
+        WeaponCollection.ResetStatics();
     }
 }

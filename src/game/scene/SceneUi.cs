@@ -22,6 +22,7 @@ public static class SceneUi
         var loading = LoadingPanelView.Build(root);
         var intro = IntroPanelView.Build(root);
         outfits ??= SceneOutfits.Load();
+        new SceneObject("Weapon Collection").AddComponent<WeaponCollectionRecorder>();
         var upgrades = SceneUpgrades.LoadTable();
         var menu = MenuPanelView.Build(root, upgrades, SceneUpgrades.BuildSaveRecord(upgrades), outfits, out var menuBar);
         var gameplay = GameplayPanelView.Build(root, canvas);
