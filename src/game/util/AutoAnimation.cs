@@ -189,7 +189,12 @@ public sealed class AutoAnimation : Component
 
     private void Enable()
     {
-        if (randomStart) Schedule(GameRandom.Range(startRange.X, startRange.Y), _enableNow!);
+        if (randomStart)
+        {
+            // Held still until its own moment comes, or a row of them would move in step after all.
+            isEnabled = false;
+            Schedule(GameRandom.Range(startRange.X, startRange.Y), _enableNow!);
+        }
         else isEnabled = true;
     }
 

@@ -60,9 +60,13 @@ public static class InventoryPageView
         Rect(card.picture.SceneObject).SizeDelta = new Vector2(210f, 110f);
         var lockIcon = Icon(n + " Lock", o.Transform, Top, new Vector2(88f, -14f), 44f, ProceduralSprites.Lock, UiPalette.SoftInk);
         card.lockIcon = lockIcon.SceneObject;
-        var tag = Plate(n + " Golden", o.Transform, Top, new Vector2(0f, -106f), new Vector2(150f, 34f), UiPalette.Orange, 17f);
+        // Shown only on a golden card: its tag and two sparkles twinkling out of step.
+        var golden = Fill(n + " Golden", o.Transform);
+        var tag = Plate(n + " Golden Tag", golden.Transform, Top, new Vector2(0f, -106f), new Vector2(150f, 34f), UiPalette.Orange, 17f);
         InnerLabel(tag.Transform, "GOLDEN", 24f, Color.White, lift: 2f);
-        card.goldenTag = tag.SceneObject;
+        SparkleView.Build(golden.Transform, TopLeft, new Vector2(34f, -30f), 56f, startFrame: (int)type % 8);
+        SparkleView.Build(golden.Transform, TopRight, new Vector2(-40f, -84f), 44f, startFrame: ((int)type + 4) % 8);
+        card.goldenTag = golden;
 
         card.nameText = Label(Node(n + " Name", o.Transform, Top, new Vector2(0f, -140f), new Vector2(CardSize.X - 16f, 40f)), n, 32f, UiPalette.Ink, shadow: false);
         card.nameText.AutoSize = true;

@@ -32,6 +32,9 @@ public static class UpgradeResultView
         var burst = Icon("Result Burst", card.Transform, Top, new Vector2(0f, -250f), 440f, MenuIcons.Rays, UiPalette.Yellow with { A = 0.55f });
         AutoAnimationPresets.Spin(burst.SceneObject, 12f);
         result.upgradeImage = Icon("Result Icon", card.Transform, Top, new Vector2(0f, -250f), 260f, MenuIcons.Upgrade);
+        SparkleView.Build(card.Transform, Top, new Vector2(-150f, -150f), 90f, startFrame: 1);
+        SparkleView.Build(card.Transform, Top, new Vector2(160f, -230f), 70f, startFrame: 4);
+        SparkleView.Build(card.Transform, Top, new Vector2(-120f, -360f), 60f, startFrame: 6);
 
         var description = Node("Result Description", card.Transform, Top, new Vector2(0f, -470f), new Vector2(740f, 130f));
         result.upgradeDescription = Label(description, "", 46f, UiPalette.SoftInk, shadow: false);
