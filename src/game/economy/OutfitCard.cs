@@ -29,14 +29,20 @@ public sealed class OutfitCard : Component
     public float priceInset;
 
     [NonSerialized] public Outfit? outfit;
+    // What the pill says now: 1 the price, 2 WEAR, 3 WORN (the text is only rewritten when that changes).
+    [NonSerialized] private int _shownState;
 
     public void Show(bool owned, bool worn, bool affordable)
     {
         if (outfit == null) return;
         currencyIcon?.SceneObject.SetActive(!owned);
         wornFrame?.SetActive(worn);
-        string text = worn ? WornText : owned ? WearText : outfit.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (priceText != null && priceText.Value != text) priceText.Value = text;
+        int state = worn ? 3 : owned ? 2 : 1;
+        if (priceText != null && state != _shownState)
+        {
+            _shownState = state;
+            priceText.Value = worn ? WornText : owned ? WearText : outfit.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         // The price sits beside its coin; the words take the middle of the pill.
         if (priceText?.Transform is LaneClash.Platform.UI.RectTransform rect && rect.OffsetMin.X != (owned ? 0f : priceInset))
             rect.OffsetMin = new System.Numerics.Vector2(owned ? 0f : priceInset, rect.OffsetMin.Y);

@@ -17,14 +17,18 @@ public static class OutfitSaveController
     /// <summary>Raised with the outfit's id when the player chooses to wear another outfit.</summary>
     public static event Action<string>? OnOutfitWorn;
 
+    private static HashSet<string>? _owned;
+
     public static bool IsOwned(Outfit outfit) => outfit.IsFree || Owned().Contains(outfit.id);
 
-    public static HashSet<string> Owned()
+    /// <summary>The owned outfits' ids, read from the store once and kept up to date by <see cref="Buy"/>.</summary>
+    public static IReadOnlySet<string> Owned()
     {
-        var owned = new HashSet<string>(StringComparer.Ordinal);
+        if (_owned != null) return _owned;
+        _owned = new HashSet<string>(StringComparer.Ordinal);
         foreach (var id in PlayerPrefs.GetString(OutfitsOwned, "").Split(Separator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            owned.Add(id);
-        return owned;
+            _owned.Add(id);
+        return _owned;
     }
 
     /// <summary>The outfit to wear: the stored one when the table knows it and the player owns it, else the table's first.</summary>
@@ -45,10 +49,9 @@ public static class OutfitSaveController
     {
         if (IsOwned(outfit)) return false;
         if (!CurrencyManager.HasCurrencyValue(outfit.currency, outfit.price)) return false;
-        var owned = Owned();
-        owned.Add(outfit.id);
+        var owned = new HashSet<string>(Owned(), StringComparer.Ordinal) { outfit.id };
         string list = string.Join(Separator, owned.Order(StringComparer.Ordinal));
-        return Storage.WriteTogether(() =>
+        bool stored = Storage.WriteTogether(() =>
         {
             float before = CurrencySaveController.GetCurrentAmount(outfit.currency, 0f);
             // The counter on screen spends and stores it; with no counter listening, spend it here,
@@ -58,6 +61,8 @@ public static class OutfitSaveController
                 CurrencySaveController.SetCurrencyAmount(outfit.currency, before - outfit.price);
             PlayerPrefs.SetString(OutfitsOwned, list);
         });
+        if (stored) _owned = owned;
+        return stored;
     }
 
     public static void Wear(Outfit outfit)
@@ -67,5 +72,9 @@ public static class OutfitSaveController
         OnOutfitWorn?.Invoke(outfit.id);
     }
 
-    public static void ResetStatics() => OnOutfitWorn = null;
+    public static void ResetStatics()
+    {
+        OnOutfitWorn = null;
+        _owned = null;
+    }
 }

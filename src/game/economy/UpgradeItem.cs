@@ -27,6 +27,7 @@ public sealed class UpgradeItem : Component
     public Text? valueText;
 
     [NonSerialized] public UpgradeData.UpgradeInfo? upgradeInfo;
+    [NonSerialized] private float? _shownValue;
 
     public void SetItem(UpgradeData.UpgradeInfo info)
     {
@@ -42,7 +43,9 @@ public sealed class UpgradeItem : Component
     /// <summary>Writes the upgrade's present value under its picture.</summary>
     public void ShowValue(float value)
     {
-        if (valueText != null && upgradeInfo != null) valueText.Value = upgradeInfo.PrintValue(value).Trim();
+        if (valueText == null || upgradeInfo == null || _shownValue == value) return;
+        _shownValue = value;
+        valueText.Value = upgradeInfo.PrintValue(value).Trim();
     }
 
     public void ShowFocus() => focus?.SceneObject.SetActive(true);

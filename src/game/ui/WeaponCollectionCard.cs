@@ -36,7 +36,7 @@ public sealed class WeaponCollectionCard : Component
         _goldenPower = info.GoldenPower;
     }
 
-    [NonSerialized] private int _power, _goldenPower;
+    [NonSerialized] private int _power, _goldenPower, _shownPower = -1;
 
     public void Show(bool bought, bool golden)
     {
@@ -44,6 +44,11 @@ public sealed class WeaponCollectionCard : Component
         if (picture != null) picture.Color = bought ? Color.White : silhouette;
         lockIcon?.SetActive(!bought);
         goldenTag?.SetActive(golden);
-        if (powerText != null) powerText.Value = (golden ? _goldenPower : _power).ToString(CultureInfo.InvariantCulture);
+        int power = golden ? _goldenPower : _power;
+        if (powerText != null && power != _shownPower)
+        {
+            _shownPower = power;
+            powerText.Value = power.ToString(CultureInfo.InvariantCulture);
+        }
     }
 }

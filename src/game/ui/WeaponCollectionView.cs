@@ -21,6 +21,7 @@ public sealed class WeaponCollectionView : Component
     [NonSerialized] public Func<LaneClash.CardBattle.WeaponType, WeaponCardInfo?>? describe;
 
     [NonSerialized] private Action? _refresh;
+    [NonSerialized] private int _shownCount = -1;
 
     protected override void OnCreate()
     {
@@ -44,7 +45,10 @@ public sealed class WeaponCollectionView : Component
             if (!card.IsFilled && describe?.Invoke(card.weaponType) is { } info) card.Fill(info);
             card.Show(WeaponCollection.IsBought(card.weaponType), WeaponCollection.IsGolden(card.weaponType));
         }
-        if (countText != null)
+        if (countText != null && _shownCount != WeaponCollection.Count)
+        {
+            _shownCount = WeaponCollection.Count;
             countText.Value = string.Format(CultureInfo.InvariantCulture, PlatformServices.Localization.Translate(CountFormat, CountFormat), WeaponCollection.Count, cards.Count);
+        }
     }
 }
