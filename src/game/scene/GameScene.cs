@@ -17,6 +17,8 @@ public static class GameScene
     public static Scene Build()
     {
         var scene = new Scene("Game").MakeCurrent();
+        // Restores every save record (the upgrade levels) as it is created; it runs before them.
+        new SceneObject("Save Manager").AddComponent<LaneClash.Economy.SaveManager>();
         var sun = SceneEnvironment.Build();
         var cameras = SceneCameras.Build();
         // The currency table comes before any counter, so the counters' pools get their icons.

@@ -17,6 +17,7 @@ public sealed class InventoryTests : MenuFixture
     [Fact]
     public void Guns_bought_at_gates_show_in_colour_merged_ones_golden_the_rest_dark_and_all_of_it_survives_a_restart()
     {
+        Launch();
         EventManager.OnCheckWeaponGateType(WeaponType.AK47, false);
         EventManager.OnCheckWeaponGateType(WeaponType.M4, false);
         EventManager.OnCheckWeaponGateType(WeaponType.M4, true);
