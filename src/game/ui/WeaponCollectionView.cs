@@ -17,6 +17,8 @@ public sealed class WeaponCollectionView : Component
 
     public List<WeaponCollectionCard> cards = new();
     public Text? countText;
+    /// <summary>The page the cards are on: they are only filled once it really shows (the scene starts with every page built active).</summary>
+    public UIPanel? page;
     /// <summary>The scene's source of each gun's picture and numbers.</summary>
     [NonSerialized] public Func<LaneClash.CardBattle.WeaponType, WeaponCardInfo?>? describe;
 
@@ -38,7 +40,7 @@ public sealed class WeaponCollectionView : Component
 
     public void Refresh()
     {
-        if (!SceneObject.ActiveInHierarchy) return;
+        if (!SceneObject.ActiveInHierarchy || page is { IsShown: false }) return;
         for (int i = 0; i < cards.Count; i++)
         {
             var card = cards[i];

@@ -23,6 +23,7 @@ public static class InventoryPageView
         var view = page.SceneObject.AddComponent<WeaponCollectionView>();
         view.countText = page.Transform.Find("Inventory Page Ribbon")?.GetComponentInChildren<Text>();
         view.describe = Describe;
+        view.page = page;
 
         var grid = Node("Weapon Cards", body, Top, new Vector2(0f, -4f), new Vector2(CardSize.X * 4f + 3f * 14f, CardSize.Y * 5f + 4f * 12f));
         var layout = grid.AddComponent<GridLayoutGroup>();

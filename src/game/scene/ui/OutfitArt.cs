@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.Platform;
@@ -17,16 +16,15 @@ public static class OutfitArt
     public const int Width = 192;
     public const int Height = 256;
 
-    private static readonly ConcurrentDictionary<string, Sprite> Cache = new();
     private static readonly Color Outline = Color.Hex("#1E2A4A");
     private static readonly Color Skin = Color.Hex("#FFC79E");
     private static readonly Color Eyes = Color.Hex("#1E2430");
 
-    public static Sprite For(Outfit outfit) => Cache.GetOrAdd(outfit.id + "/" + outfit.accessory + "/" + outfit.shirt, _ => Paint(outfit));
+    public static Sprite For(Outfit outfit) =>
+        MenuIcons.Get("outfit_" + outfit.id + "_" + outfit.accessory + "_" + outfit.shirt, p => Paint(p, outfit), Width, Height);
 
-    private static Sprite Paint(Outfit o)
+    private static void Paint(SpritePainter p, Outfit o)
     {
-        var p = new SpritePainter(Width, Height);
         var c = o.accessoryColour;
         if (o.accessory == OutfitAccessory.BigBackpack)
         {
@@ -56,7 +54,6 @@ public static class OutfitArt
         p.Fill(SpritePainter.Circle(110, 74, 5), Eyes);
         p.Fill(Intersect(Ring(96, 80, 12, 3), Box(80, 86, 32, 10)), Eyes);
         Accessory(p, o.accessory, c);
-        return p.ToSprite("outfit_" + o.id);
     }
 
     private static void Accessory(SpritePainter p, OutfitAccessory accessory, Color c)
