@@ -30,6 +30,8 @@ public sealed class UpgradeData
 
     public UpgradeDict upgradeInfos = new();
 
+    [NonSerialized] private bool? _playable;
+
     /// <summary>Writes each entry's key into its info.</summary>
     public void SetUpgradeTypes()
     {
@@ -38,9 +40,12 @@ public sealed class UpgradeData
 
     /// <summary>
     /// Whether the table can be played: at least one entry, keyed 0 to count − 1. A broken table is
-    /// logged (once per call) and the roulette stays off; it never reads past the stored levels.
+    /// logged the first time it is asked about (the scene asks at start) and the roulette stays off;
+    /// it never reads past the stored levels.
     /// </summary>
-    public bool IsPlayable(string who)
+    public bool IsPlayable(string who) => _playable ??= Check(who);
+
+    private bool Check(string who)
     {
         if (upgradeInfos.Count == 0)
         {

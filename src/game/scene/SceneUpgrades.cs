@@ -46,6 +46,8 @@ public static class SceneUpgrades
             };
         }
         data.SetUpgradeTypes();
+        // Said at start, even though the upgrade page is first made ready when it opens.
+        data.IsPlayable($"Upgrade table '{path}'");
         return data;
     }
 

@@ -28,10 +28,12 @@ public static class MenuPanelView
         var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
         var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
         var events = EventPageView.Build(pages);
-        // The two largest pages wait inactive: their hundreds of parts are made ready on their first
-        // opening, not on the way to the game's first frame.
+        // The pages other than home wait inactive: their hundreds of parts are made ready on their
+        // first opening, not on the way to the game's first frame.
         shop.SceneObject.SetActive(false);
         inventory.SceneObject.SetActive(false);
+        upgrade.SceneObject.SetActive(false);
+        events.SceneObject.SetActive(false);
 
         // Over the pages, so the counters stay put while pages slide under them.
         var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));

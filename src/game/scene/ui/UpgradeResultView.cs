@@ -63,6 +63,8 @@ public static class UpgradeResultView
         animator.Target = card.Transform;
         animator.UseUnscaledTime = true;
         result.animator = animator;
+        // Hidden until a roulette ends; it covers the whole menu when it shows.
+        root.SetActive(false);
         return result;
     }
 }
