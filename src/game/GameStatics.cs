@@ -35,5 +35,7 @@ public static class GameStatics
         LaneClash.Meta.DailyMission.ResetStatics();
         LaneClash.Meta.DailyMissionsController.ResetStatics();
         LaneClash.Meta.RateUsPanel.ResetStatics();
+        OutfitSaveController.ResetStatics();
+        WeaponCollection.ResetStatics();
     }
 }

@@ -96,7 +96,7 @@ public sealed class DailyMission
     public bool CompleteMission()
     {
         if (!isComplete || missionCompleted) return false;
-        LaneClash.Platform.Persistence.PlayerPrefs.WriteTogether(() =>
+        LaneClash.Platform.Persistence.Storage.WriteTogether(() =>
         {
             PlayerPrefKeys.SetMissionCompleted(id, true);
             GiveRewards();

@@ -148,7 +148,7 @@ public sealed class DailyMissionsController : UIPanel
     private void StartNewPeriod(DateTime now)
     {
         // Its own method: the closure would otherwise be made on every tick, reset or not.
-        PlayerPrefs.WriteTogether(() =>
+        Storage.WriteTogether(() =>
         {
             PlayerPrefKeys.SetLastDailyMissionsResetDate(now);
             ResetMissions();
@@ -196,7 +196,7 @@ public sealed class DailyMissionsController : UIPanel
     public void ClaimMainReward()
     {
         if (!IsMainRewardClaimable) return;
-        PlayerPrefs.WriteTogether(() =>
+        Storage.WriteTogether(() =>
         {
             PlayerPrefKeys.SetMainMissionRewardClaimed(true);
             missionsData.mainReward.Pay();

@@ -150,7 +150,7 @@ public sealed class LoginRewardsController : UIPanel
         int day = PlayerPrefKeys.GetLoginRewardsDay();
         var rewards = loginRewardsData.loginRewards;
         if (day < 0 || day >= rewards.Count) return;
-        PlayerPrefs.WriteTogether(() =>
+        Storage.WriteTogether(() =>
         {
             PlayerPrefKeys.SetLastLoginRewardClaimDate(Clock.Now);
             PlayerPrefKeys.SetLoginRewardsDay(day + 1);

@@ -170,7 +170,7 @@ public sealed class WheelController : UIPanel
                 spinButton?.SceneObject.SetActive(true);
                 GiveReward();
             });
-        PlayerPrefs.WriteTogether(() =>
+        Storage.WriteTogether(() =>
         {
             PlayerPrefs.SetInt(PendingWheelGift, gift);
             DisableFreeSpin();
@@ -194,7 +194,7 @@ public sealed class WheelController : UIPanel
         _isSpinning = false;
         if (spinButton != null) spinButton.Interactable = true;
         var gift = giftData[GiftIndexAt(_resultAngle, angles)];
-        PlayerPrefs.WriteTogether(() =>
+        Storage.WriteTogether(() =>
         {
             PlayerPrefs.DeleteKey(PendingWheelGift);
             GetGift(gift);
@@ -271,7 +271,7 @@ public sealed class WheelController : UIPanel
         Tween.DelayedCall(LateGiftDelay, () =>
         {
             if (!IsAlive || !PlayerPrefs.HasKey(PendingWheelGift)) return;
-            PlayerPrefs.WriteTogether(() =>
+            Storage.WriteTogether(() =>
             {
                 PlayerPrefs.DeleteKey(PendingWheelGift);
                 GetGift(gift);

@@ -33,8 +33,10 @@ public sealed class GameDatabase : IDisposable
         """;
 
     private readonly SqliteConnection _connection;
-    private SqliteTransaction? _batch;
     private bool _disposed;
+    // Open while WriteTogether runs: every write joins it instead of committing on its own.
+    private SqliteTransaction? _together;
+    private bool _togetherFailed;
 
     private GameDatabase(SqliteConnection connection, string? filePath)
     {
@@ -222,48 +224,49 @@ public sealed class GameDatabase : IDisposable
     }
 
     /// <summary>
-    /// Runs <paramref name="writes"/> so that every write they make reaches the file together or not
-    /// at all: a claim's flag and its payout survive a kill as one. Nested calls join the outer one.
+    /// Runs the writes made by <paramref name="writes"/> (preferences and saved values alike) as one
+    /// transaction: on disk either all of them or none, so a crash between two of them never keeps one
+    /// half of a purchase. A failure is logged and undoes them all on disk; false then. Nested calls
+    /// join the outer one.
     /// </summary>
-    public void InOneTransaction(Action writes)
+    public bool WriteTogether(Action writes)
     {
-        if (_batch != null || _disposed)
+        if (_together != null)
         {
             writes();
-            return;
+            return !_togetherFailed;
+        }
+        if (_disposed)
+        {
+            Log.Error("Cannot write: the save file is closed");
+            return false;
         }
         try
         {
-            _batch = _connection.BeginTransaction();
+            _together = _connection.BeginTransaction();
+            _togetherFailed = false;
+            writes();
+            if (_togetherFailed)
+            {
+                _together.Rollback();
+                return false;
+            }
+            _together.Commit();
+            return true;
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not begin a transaction: {e.Message}; the writes go one by one");
-            writes();
-            return;
-        }
-        try
-        {
-            writes();
+            Log.Error($"Could not write together: {e.Message}");
+            return false;
         }
         finally
         {
-            // What is in memory already changed, so what was written is kept even if a listener threw.
-            var batch = _batch;
-            _batch = null;
-            try
-            {
-                batch.Commit();
-            }
-            catch (SqliteException e)
-            {
-                Log.Error($"Could not commit writes made together: {e.Message}");
-            }
-            batch.Dispose();
+            _together?.Dispose();
+            _together = null;
         }
     }
 
-    /// <summary>Runs one write in its own transaction (or the open one). A failure (a full disk) is logged; the game goes on.</summary>
+    /// <summary>Runs one write in its own transaction (or in the open WriteTogether). A failure (a full disk) is logged; the game goes on.</summary>
     internal bool Write(SqliteCommand command, string what)
     {
         if (_disposed)
@@ -271,16 +274,17 @@ public sealed class GameDatabase : IDisposable
             Log.Error($"Cannot {what}: the save file is closed");
             return false;
         }
-        if (_batch != null)
+        if (_together != null)
         {
             try
             {
-                command.Transaction = _batch;
+                command.Transaction = _together;
                 command.ExecuteNonQuery();
                 return true;
             }
             catch (SqliteException e)
             {
+                _togetherFailed = true;
                 Log.Error($"Could not {what}: {e.Message}");
                 return false;
             }

@@ -27,9 +27,6 @@ public static class PlayerPrefs
 
     public static void Save() => Store.Save();
 
-    /// <summary>Every preference written inside <paramref name="writes"/> reaches the file in one transaction.</summary>
-    public static void WriteTogether(Action writes) => Storage.Current.InOneTransaction(writes);
-
     /// <summary>Stores a local date and time as text in the ISO round-trip form, to the second.</summary>
     public static void SetDateTime(string key, DateTime value)
     {

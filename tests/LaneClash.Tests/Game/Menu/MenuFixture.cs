@@ -18,10 +18,18 @@ namespace LaneClash.Tests.Game.Menu;
 /// </summary>
 public abstract class MenuFixture : StoreFixture, IDisposable
 {
-    protected HeadlessHost Host = null!;
+    private HeadlessHost? _host;
     protected ScriptedInput Input = null!;
 
-    protected MenuFixture() => Launch();
+    /// <summary>The running game; launched on first use unless a test launched it with its own set-up.</summary>
+    protected HeadlessHost Host
+    {
+        get
+        {
+            if (_host == null) Launch();
+            return _host!;
+        }
+    }
 
     protected Scene Scene => Host.Scene;
 
@@ -37,13 +45,13 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         Assert.True(Storage.Open(_folder.Path).Succeeded);
         OnLaunching();
         Input = ScriptedInput.Install();
-        Host = new HeadlessHost(() =>
+        _host = new HeadlessHost(() =>
         {
             var scene = GameScene.Build();
             beforeStart?.Invoke();
             return scene;
         });
-        Host.Start();
+        _host.Start();
         RunUntil(() => GameManager.Instance != null && State == GameState.Menu && Find<CasualMenuPanel>().IsShown, 10f, "the menu");
     }
 
@@ -52,12 +60,15 @@ public abstract class MenuFixture : StoreFixture, IDisposable
     {
     }
 
-    /// <summary>Closes the game (only what reached the disk stays) and launches it again.</summary>
+    /// <summary>Closes the game if it runs (only what reached the disk stays) and launches it again.</summary>
     protected void Restart(Action? beforeStart = null)
     {
-        Host.Dispose();
-        GameStatics.ResetAll();
-        Storage.ResetStatics();
+        if (_host != null)
+        {
+            _host.Dispose();
+            GameStatics.ResetAll();
+            Storage.ResetStatics();
+        }
         Launch(beforeStart);
     }
 
@@ -128,7 +139,7 @@ public abstract class MenuFixture : StoreFixture, IDisposable
 
     public new void Dispose()
     {
-        Host.Dispose();
+        _host?.Dispose();
         GameStatics.ResetAll();
         base.Dispose();
     }

@@ -20,6 +20,9 @@ public abstract class MetaFixture : MenuFixture
 
     protected readonly ManualClock Time = new(Start);
 
+    /// <summary>The game is on the menu before a test begins: the tests call into the features from their first line.</summary>
+    protected MetaFixture() => _ = Host;
+
     /// <summary>Whether the bot plays (it presses PLAY as soon as the menu shows).</summary>
     protected virtual bool WithBot => false;
 

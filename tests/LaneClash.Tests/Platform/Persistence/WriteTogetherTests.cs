@@ -1,52 +1,55 @@
 using LaneClash.Platform.Persistence;
-using Microsoft.Data.Sqlite;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Persistence;
 
-/// <summary>Writes made together reach the file together: another reader sees none of them until all are done.</summary>
+/// <summary>Writes made together reach the disk together or not at all.</summary>
 public sealed class WriteTogetherTests : StoreFixture
 {
-    private long? ReadFromTheFile(string key)
+    private GameDatabase OpenFolder()
     {
-        using var connection = new SqliteConnection($"Data Source={Path.Combine(_folder.Path, GameDatabase.FileName)};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM preferences WHERE key = $key;";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long value ? value : null;
+        var result = GameDatabase.Open(_folder.Path);
+        Assert.True(result.Succeeded, result.Error);
+        return result.Database!;
     }
 
     [Fact]
-    public void Writes_made_together_are_on_disk_all_at_once_and_a_nested_group_joins_the_outer_one()
+    public void Preferences_and_saved_values_written_together_come_back_together()
     {
-        Assert.True(Storage.Open(_folder.Path).Succeeded);
-        long? seenInside = 0;
-        PlayerPrefs.WriteTogether(() =>
+        using (var db = OpenFolder())
         {
-            PlayerPrefs.SetInt("Claimed", 1);
-            PlayerPrefs.WriteTogether(() => PlayerPrefs.SetInt("Paid", 100));
-            seenInside = ReadFromTheFile("Claimed");
-            Assert.Equal(1, PlayerPrefs.GetInt("Claimed"));
-        });
-        Assert.Null(seenInside);
-        Assert.Equal((1L, 100L), (ReadFromTheFile("Claimed"), ReadFromTheFile("Paid")));
-
-        // A single write after the group is its own transaction again.
-        PlayerPrefs.SetInt("Later", 3);
-        Assert.Equal(3L, ReadFromTheFile("Later"));
+            Assert.True(db.WriteTogether(() =>
+            {
+                db.Preferences.SetFloat("GoldCurrency", 600f);
+                db.WriteTogether(() => db.Preferences.SetString("OutfitsOwned", "street"));
+                db.SaveFiles.Save("Levels", new List<int> { 1, 2 });
+            }));
+        }
+        using (var db = OpenFolder())
+        {
+            Assert.Equal(600f, db.Preferences.GetFloat("GoldCurrency"));
+            Assert.Equal("street", db.Preferences.GetString("OutfitsOwned"));
+            Assert.Equal(new List<int> { 1, 2 }, db.SaveFiles.Load<List<int>>("Levels"));
+        }
     }
 
     [Fact]
-    public void A_group_whose_writer_throws_keeps_what_it_wrote()
+    public void A_failure_half_way_keeps_neither_half_on_disk_and_later_writes_stand_alone_again()
     {
-        Assert.True(Storage.Open(_folder.Path).Succeeded);
-        Assert.Throws<InvalidOperationException>(() => PlayerPrefs.WriteTogether(() =>
+        using (var db = OpenFolder())
         {
-            PlayerPrefs.SetInt("Claimed", 1);
-            throw new InvalidOperationException("a listener failed");
-        }));
-        Assert.Equal(1L, ReadFromTheFile("Claimed"));
-        Assert.Equal(1, PlayerPrefs.GetInt("Claimed"));
+            db.Preferences.SetFloat("GoldCurrency", 1000f);
+            Assert.Throws<InvalidOperationException>(() => db.WriteTogether(() =>
+            {
+                db.Preferences.SetFloat("GoldCurrency", 600f);
+                throw new InvalidOperationException("the game fell over mid-purchase");
+            }));
+            db.Preferences.SetInt("Level", 3);
+        }
+        using (var db = OpenFolder())
+        {
+            Assert.Equal(1000f, db.Preferences.GetFloat("GoldCurrency"));
+            Assert.Equal(3, db.Preferences.GetInt("Level"));
+        }
     }
 }
