@@ -24,11 +24,12 @@ internal interface IWindowInputDevice
 
     Vector2 TouchPosition(int index);
 
-    bool IsKeyPressed(KeyboardKey key);
+    /// <summary>The next key pressed since the poll (kept even if already let go), or 0 when there is none.</summary>
+    int NextKeyPressed();
+
+    bool IsKeyDown(KeyboardKey key);
 
     bool IsKeyPressedRepeat(KeyboardKey key);
-
-    bool IsKeyReleased(KeyboardKey key);
 
     /// <summary>The next character typed since the poll, or 0 when there is none.</summary>
     int NextCharPressed();

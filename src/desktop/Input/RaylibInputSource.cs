@@ -21,6 +21,7 @@ namespace LaneClash.Desktop.Input;
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyLookup = KeyMap.ToDictionary(static k => k.Raylib, static k => k.Key);
 
     /// <summary>The window's own keys (fullscreen, back, console), kept for the host between frames.</summary>
     private static readonly KeyboardKey[] HostKeys = { KeyboardKey.F11, KeyboardKey.Escape, KeyboardKey.F1 };
@@ -29,6 +30,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly IWindowInputDevice _device;
     private readonly InputEvents _pending = new();
     private readonly HashSet<KeyboardKey> _hostKeysPressed = new();
+    private readonly HashSet<KeyboardKey> _heldKeys = new();
     private readonly HashSet<int> _extraTouches = new();
     private readonly HashSet<int> _seenTouches = new();
     private readonly List<int> _liftedTouches = new();
@@ -83,14 +85,28 @@ public sealed class RaylibInputSource : IInputSource
         }
         SampleTouches(_pending);
 
+        // Presses come from Raylib's queue, which keeps even a key pressed and let go within one poll;
+        // such a key is released at the next look, so the game sees it down for a frame.
+        for (int code = _device.NextKeyPressed(); code != 0; code = _device.NextKeyPressed())
+        {
+            var raylibKey = (KeyboardKey)code;
+            if (Array.IndexOf(HostKeys, raylibKey) >= 0) _hostKeysPressed.Add(raylibKey);
+            if (!KeyLookup.TryGetValue(raylibKey, out var key) || !_heldKeys.Add(raylibKey)) continue;
+            _pending.KeyDown(key);
+        }
         foreach (var (key, raylibKey) in KeyMap)
         {
-            if (_device.IsKeyPressed(raylibKey)) _pending.KeyDown(key);
-            else if (_device.IsKeyPressedRepeat(raylibKey)) _pending.KeyRepeat(key);
-            if (_device.IsKeyReleased(raylibKey)) _pending.KeyUp(key);
+            if (!_heldKeys.Contains(raylibKey)) continue;
+            if (!_device.IsKeyDown(raylibKey))
+            {
+                _heldKeys.Remove(raylibKey);
+                _pending.KeyUp(key);
+            }
+            else if (_device.IsKeyPressedRepeat(raylibKey))
+            {
+                _pending.KeyRepeat(key);
+            }
         }
-        foreach (var key in HostKeys)
-            if (_device.IsKeyPressed(key)) _hostKeysPressed.Add(key);
         for (int c = _device.NextCharPressed(); c != 0; c = _device.NextCharPressed())
         {
             if (c < 0x10000) _pending.Character((char)c);

@@ -20,11 +20,11 @@ internal sealed class RaylibWindowInputDevice : IWindowInputDevice
 
     public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
 
-    public bool IsKeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public int NextKeyPressed() => Raylib.GetKeyPressed();
+
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 
     public bool IsKeyPressedRepeat(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
-
-    public bool IsKeyReleased(KeyboardKey key) => Raylib.IsKeyReleased(key);
 
     public int NextCharPressed() => Raylib.GetCharPressed();
 }

@@ -4,6 +4,7 @@ using LaneClash.Economy;
 using LaneClash.Meta;
 using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.UI;
@@ -70,7 +71,9 @@ public sealed class AutoplayBot : Component
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
+                // one the menu opened by itself (the rating request) is answered.
+                if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -78,13 +81,14 @@ public sealed class AutoplayBot : Component
             case GameState.Gameplay:
                 PlayRun(manager);
                 break;
+            // A dialog opened over a finish screen (the profile from the leaderboard) is closed with Esc first.
             case GameState.FinishSuccess:
                 ReleaseSteering();
-                if (Ready()) ClaimReward();
+                if (Ready() && !BackHandlers.Dispatch()) ClaimReward();
                 break;
             case GameState.FinishFail:
                 ReleaseSteering();
-                if (Ready()) RetryOrSkip();
+                if (Ready() && !BackHandlers.Dispatch()) RetryOrSkip();
                 break;
         }
     }
@@ -336,13 +340,40 @@ public sealed class AutoplayBot : Component
 
     private void ClaimReward()
     {
-        var reward = FindObjectOfType<FinishSuccessPanel>()?.rewardMultiplier;
-        var claim = reward?.claimButton;
+        // After the claim the leaderboard climbs; the bot goes on once it may (and past a promotion).
+        var leagueUp = FindObjectOfType<LaneClash.Meta.LeagueUpPanel>();
+        if (leagueUp is { IsShown: true })
+        {
+            Tap(leagueUp.continueButton);
+            return;
+        }
+        var board = FindObjectOfType<LaneClash.Meta.LeaderboardPanel>();
+        if (board is { IsShown: true })
+        {
+            if (board.IsFinished) Tap(board.continueButton);
+            return;
+        }
+        var panel = FindObjectOfType<FinishSuccessPanel>();
+        var claim = panel?.rewardMultiplier?.claimButton;
         if (claim != null && claim.IsActiveAndEnabled)
         {
             Tap(claim);
             LevelsPlayed++;
         }
+        else if (panel?.continueButton is { } next && next.IsActiveAndEnabled)
+        {
+            // The won screen without the multiplier: a plain continue.
+            Tap(next);
+            LevelsPlayed++;
+        }
+    }
+
+    private static Button? OpenMenuDialogButton()
+    {
+        var review = FindObjectOfType<LaneClash.UI.ReviewDialog>();
+        if (review is { IsShown: true }) return review.okButton;
+        var rateUs = FindObjectOfType<LaneClash.Meta.RateUsPanel>();
+        return rateUs is { IsShown: true } ? rateUs.backButton : null;
     }
 
     private void Tap(Button? button)

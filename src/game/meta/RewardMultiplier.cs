@@ -49,6 +49,10 @@ public sealed class RewardMultiplier : Component
     [RuntimeState] private TweenHandle _skipTween;
     [RuntimeState] private SequenceHandle _returnSequence;
     [RuntimeState] private bool _isSetUp;
+    // The sizes the section and the claim button grow to, taken once at rest: read at each opening,
+    // a size caught in the middle of an interrupted grow would stay that small.
+    [RuntimeState] private Vector3 _openScale = Vector3.One;
+    [RuntimeState] private Vector3 _claimScale = Vector3.One;
     [RuntimeState] private bool _isPaid;
 
     /// <summary>The multiplier the arrow selects now.</summary>
@@ -98,17 +102,15 @@ public sealed class RewardMultiplier : Component
 
         var t = Transform;
         Tween.Kill(t);
-        var fullScale = t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
         t.LocalScale = Vector3.Zero;
-        t.ScaleTo(fullScale, OpenDuration).SetEase(Ease.OutBack).OnComplete(AnimateArrow);
+        t.ScaleTo(_openScale, OpenDuration).SetEase(Ease.OutBack).OnComplete(AnimateArrow);
 
         if (claimButton != null)
         {
             var button = claimButton.Transform;
             Tween.Kill(button);
-            var buttonScale = button.LocalScale == Vector3.Zero ? Vector3.One : button.LocalScale;
             button.LocalScale = Vector3.Zero;
-            button.ScaleTo(buttonScale, ClaimButtonDuration).SetDelay(OpenDuration);
+            button.ScaleTo(_claimScale, ClaimButtonDuration).SetDelay(OpenDuration);
         }
 
         // The skip button stays away for the first seconds, so the claim is seen first.
@@ -154,6 +156,8 @@ public sealed class RewardMultiplier : Component
     {
         if (_isSetUp) return;
         _isSetUp = true;
+        _openScale = RestScale(Transform);
+        if (claimButton != null) _claimScale = RestScale(claimButton.Transform);
         SceneObject.SetActive(false);
         SetMultiplierItems();
         if (skipButton != null)
@@ -167,6 +171,8 @@ public sealed class RewardMultiplier : Component
             claimButton.PlayButtonClickSound();
         }
     }
+
+    private static Vector3 RestScale(Transform t) => t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
 
     private void SetMultiplierItems()
     {
@@ -249,12 +255,7 @@ public sealed class RewardMultiplier : Component
         _arrowTween.Kill();
         _skipTween.Kill();
         SceneObject.SetActive(false);
-        var manager = GameManager.Instance;
-        if (manager == null)
-        {
-            Log.Error("The reward multiplier found no game manager to return to the menu");
-            return;
-        }
-        manager.ReturnMenu();
+        // The leaderboard climb plays first, then the menu opens.
+        PlayerRankSystem.ReturnMenuAfterWin();
     }
 }

@@ -1,9 +1,10 @@
 namespace LaneClash.Platform;
 
 /// <summary>
-/// The real-time clock a host measures and paces its frames by. The desktop uses
-/// <see cref="StopwatchClock"/>; a test hands in a clock it moves by hand, so frame timing and
-/// pacing can be checked to the microsecond without waiting.
+/// The monotonic clock a host measures and paces its frames by (the date and time of day of the
+/// game's dated features is <see cref="Clock"/>'s). The desktop uses <see cref="StopwatchClock"/>;
+/// a test hands in a clock it moves by hand, so frame timing and pacing can be checked to the
+/// microsecond without waiting.
 /// </summary>
 public interface IHostClock
 {

@@ -49,25 +49,26 @@ public sealed class RaylibInputSourceTests : IDisposable
         public bool IsFocused { get; set; } = true;
         public bool IsLeftPressed { get; set; }
         public bool IsLeftReleased { get; set; }
-        public KeyboardKey Pressed { get; set; } = KeyboardKey.Null;
+        public readonly Queue<KeyboardKey> Pressed = new();
+        public readonly HashSet<KeyboardKey> Down = new();
         public int TouchPointCount => 0;
         public int TouchPointId(int index) => 0;
         public Vector2 TouchPosition(int index) => Vector2.Zero;
-        public bool IsKeyPressed(KeyboardKey key) => key == Pressed;
+        public int NextKeyPressed() => Pressed.Count > 0 ? (int)Pressed.Dequeue() : 0;
+        public bool IsKeyDown(KeyboardKey key) => Down.Contains(key);
         public bool IsKeyPressedRepeat(KeyboardKey key) => false;
-        public bool IsKeyReleased(KeyboardKey key) => false;
         public int NextCharPressed() => 0;
     }
 
     /// <summary>One poll of the window's events, then the source's sample of it.</summary>
-    private void Poll(bool pressed = false, bool released = false, KeyboardKey key = KeyboardKey.Null)
+    /// <summary>A key tapped inside one poll is in the pressed queue but no longer down.</summary>
+    private void Poll(bool pressed = false, bool released = false, KeyboardKey tapped = KeyboardKey.Null)
     {
         _device.IsLeftPressed = pressed;
         _device.IsLeftReleased = released;
-        _device.Pressed = key;
+        if (tapped != KeyboardKey.Null) _device.Pressed.Enqueue(tapped);
         _source.Sample();
         _device.IsLeftPressed = _device.IsLeftReleased = false;
-        _device.Pressed = KeyboardKey.Null;
     }
 
     [Fact]
@@ -87,13 +88,21 @@ public sealed class RaylibInputSourceTests : IDisposable
     }
 
     [Fact]
-    public void The_windows_own_keys_wait_for_the_host_and_a_paused_game_gets_no_stale_click()
+    public void A_key_tapped_inside_one_poll_is_down_for_a_frame_and_the_windows_own_keys_wait_for_the_host()
     {
-        Poll(key: KeyboardKey.Escape);
-        Poll();
+        Poll(tapped: KeyboardKey.Escape);
+        Poll(tapped: KeyboardKey.A);
+        _scene.Step(1f / 60);
+        Assert.True(LaneClash.Platform.Input.Input.GetKeyDown(LaneClash.Platform.Input.Key.A));
+        _scene.Step(1f / 60);
+        Assert.True(LaneClash.Platform.Input.Input.GetKeyUp(LaneClash.Platform.Input.Key.A));
         Assert.True(_source.TakeHostKeyPress(KeyboardKey.Escape));
         Assert.False(_source.TakeHostKeyPress(KeyboardKey.Escape));
+    }
 
+    [Fact]
+    public void A_paused_game_gets_no_stale_click_on_resume()
+    {
         _device.MousePosition = new Vector2(100, Screen.Height - 100);
         Poll(pressed: true);
         Poll(released: true);

@@ -141,7 +141,13 @@ public sealed class GameScenarioTests : IDisposable
 
         Click(multiplier.claimButton!);
         float paid = MathF.Truncate(multiplier.CurrentMultiplier * RewardMultiplier.BaseGold);
+        // The won level climbs the leaderboard before the menu opens.
+        var board = Find<LeaderboardPanel>();
+        RunUntil(() => board.IsFinished, 10f, "the leaderboard climb");
+        Assert.Equal(GameState.FinishSuccess, State);
+        Click(board.continueButton!);
         RunUntil(() => State == GameState.Menu, 4f, "the return to the menu");
+        Assert.False(board.IsShown);
         Assert.Equal(goldBefore + paid, CurrencySaveController.GetCurrentAmount(CurrencySaveController.CurrencyType.Gold, 0f));
         Assert.True(paid >= 2 * RewardMultiplier.BaseGold);
         Assert.Same(cameras.startCamera, brain.ActiveVirtualCamera);
@@ -218,35 +224,18 @@ public sealed class GameScenarioTests : IDisposable
         }
         window.Back();
         Assert.True(window.Paused);
+
+        // Left open when the game moves on, the dialog goes with the menu instead of covering the next screen.
+        Click(gear);
+        StartARunBehindTheDialog();
+        Assert.False(settings.IsShown);
         Assert.Empty(_log.Errors);
     }
 
-    [Fact]
-    public void Esc_goes_through_the_frames_input_phase_closing_the_dialog_first_and_then_asking_for_the_pause()
+    private void StartARunBehindTheDialog()
     {
-        ReachTheMenu();
-        var gear = Find<MenuPanel>().settingsButton!;
-        var settings = Find<SettingsPanel>();
-        Click(gear);
-        Assert.True(settings.IsShown);
-
-        // Two presses before one frame: the first closes the dialog in that frame; the second comes in a
-        // later frame (a key changes once a frame) and, with no dialog left, asks for the pause once.
-        _input.TapKey(Key.Escape).TapKey(Key.Escape);
-        _host.Step();
-        Assert.False(settings.IsShown);
-        Assert.False(HostControls.TakeUnusedBack());
-        Assert.True(_host.RunUntil(HostControls.TakeUnusedBack, 3));
-        _host.RunFrames(3);
-        Assert.False(HostControls.TakeUnusedBack());
-
-        // Opened again at once, the dialog takes the next Esc.
-        Click(gear);
-        _input.TapKey(Key.Escape);
-        _host.Step();
-        Assert.False(settings.IsShown);
-        Assert.False(HostControls.TakeUnusedBack());
-        Assert.Empty(_log.Errors);
+        Manager.CheckConnectionAndStartGameplay();
+        Assert.Equal(GameState.Gameplay, State);
     }
 
     [Fact]

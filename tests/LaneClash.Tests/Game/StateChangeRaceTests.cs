@@ -51,6 +51,9 @@ public sealed class StateChangeRaceTests : IDisposable
         _host = new HeadlessHost(GameScene.Build);
         _host.Start();
         RunUntil(() => State == GameState.Menu && Levels.playerController != null, 10f, "the menu");
+        // These races are about the won screen's own return to the menu, so a win skips the
+        // leaderboard's climb that would otherwise stand between them.
+        Manager.gameSettings.isLeaderboardActive = false;
         _host.RunFrames(2);
         if (bot) _input = (ScriptedInput)LaneClash.Platform.Input.Input.Source!;
     }
@@ -185,6 +188,23 @@ public sealed class StateChangeRaceTests : IDisposable
         Assert.Equal(GameState.Gameplay, State);
         Assert.True(Levels.playerController!.isActive);
         Assert.Equal(2, LevelSaveData.GetLevel());
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Leaving_the_won_screen_before_it_has_opened_leaves_its_reward_closed()
+    {
+        Launch();
+        StartRun();
+        DeveloperOptions.NextLevel();
+        RunUntil(() => State == GameState.FinishSuccess, 1f, "the won screen");
+        var panel = Find<FinishSuccessPanel>();
+        Tap(panel.passButton!);
+        Assert.Equal(GameState.Menu, State);
+
+        _host.RunFrames(120);
+        Assert.False(panel.rewardMultiplier!.SceneObject.ActiveSelf);
+        Assert.Equal(GameState.Menu, State);
         Assert.Empty(_log.Errors);
     }
 }

@@ -8,7 +8,7 @@ namespace LaneClash.Tests.Platform.Hosting;
 public sealed class FrameLoopTests : HostingTestBase
 {
     /// <summary>A picture that takes a set time to draw and to present, and notes when each present ends.</summary>
-    private sealed class TimedPresenter(ManualClock clock, Func<int, double> workMs) : IFramePresenter
+    private sealed class TimedPresenter(ManualHostClock clock, Func<int, double> workMs) : IFramePresenter
     {
         public readonly List<double> Presents = new();
         public readonly List<bool> Stepped = new();
@@ -33,7 +33,7 @@ public sealed class FrameLoopTests : HostingTestBase
     [Fact]
     public void A_frame_whose_work_takes_12_ms_is_shown_every_sixtieth_of_a_second()
     {
-        var clock = new ManualClock();
+        var clock = new ManualHostClock();
         // The first frame has no present before it; the figures start from the second.
         var loop = new FrameLoop(clock, warmUpFrames: 1);
         var picture = new TimedPresenter(clock, _ => 12);
@@ -50,7 +50,7 @@ public sealed class FrameLoopTests : HostingTestBase
     [Fact]
     public void A_late_frame_is_shown_at_once_and_the_next_ones_keep_a_whole_period()
     {
-        var clock = new ManualClock();
+        var clock = new ManualHostClock();
         var loop = new FrameLoop(clock, warmUpFrames: 0);
         var picture = new TimedPresenter(clock, frame => frame == 5 ? 30 : 10);
         var scene = new Scene().MakeCurrent();
@@ -67,7 +67,7 @@ public sealed class FrameLoopTests : HostingTestBase
     [Fact]
     public void A_held_frame_is_drawn_and_shown_but_the_game_and_its_clocks_stand_still()
     {
-        var clock = new ManualClock();
+        var clock = new ManualHostClock();
         var loop = new FrameLoop(clock, warmUpFrames: 0);
         var picture = new TimedPresenter(clock, _ => 4);
         var scene = new Scene().MakeCurrent();
@@ -88,7 +88,7 @@ public sealed class FrameLoopTests : HostingTestBase
     [InlineData(-5)]  // a nonsense rate is no pacing, not a crash
     public void Without_a_frame_rate_frames_run_back_to_back(int targetFrameRate)
     {
-        var clock = new ManualClock();
+        var clock = new ManualHostClock();
         var loop = new FrameLoop(clock, warmUpFrames: 0);
         var picture = new TimedPresenter(clock, _ => 3);
         var scene = new Scene().MakeCurrent();
@@ -101,7 +101,7 @@ public sealed class FrameLoopTests : HostingTestBase
     [Fact]
     public void The_first_frame_is_timed_from_the_start_mark_through_its_present()
     {
-        var clock = new ManualClock();
+        var clock = new ManualHostClock();
         var loop = new FrameLoop(clock);
         clock.AdvanceMs(50); // the window opening
         loop.MarkStart();

@@ -51,6 +51,7 @@ public sealed class StaticStateGuardTests
         "GunMeshes.Slabs", "RewardMultiplierView.Multipliers", "RewardMultiplierView.ZoneEdges", "RoadPalette.Flags",
         "RunnerTemplate.SlotX", "SceneQuality.OptionNames", "WeaponArt.Shapes", "SynthMix.SineTable",
         "BigNumberConverter.Prefixes", "<EffectNames>k__BackingField", "<MusicNames>k__BackingField",
+        "MonkeyPlayer.Keys", "EventPageView.Placeholders", "LeaderboardArt.LeagueMetals", "WheelPanelView.SectorColors",
 
         // Caches of what code and content build the same way every time: per-type plans, painted
         // sprites, primitive and generated meshes, materials, clips, and the templates built from them.
@@ -60,6 +61,14 @@ public sealed class StaticStateGuardTests
         "GateTemplates._blobEffect", "GateTemplates._mergeEffect", "GateTemplates._outline", "GunMeshes.Cache",
         "RoadItems.BarrierMeshes", "RoadItems.StopLineMeshes", "RunnerTemplate.Materials", "RunnerTemplate._ammoEffect",
         "RunnerTemplate._controller", "RunnerTemplate._hitEffect", "WeaponArt.Icons", "GameSoundSynth._effectsAhead",
+        "LeaderboardArt.Cache", "MenuIcons.Cache", "MenuIcons.Queue", "RateUsPanelView._unlit", "SparkleView._animations",
+        "WheelPanelView._needle",
+
+        // Texts made once for a number or a count of seconds, the same in every game.
+        "CountdownText.BelowAnHour", "CountdownText.ByMinute", "NumberText.Cache",
+
+        // The translation service last watched and a change count that only moves on: a new service is noticed on the next read.
+        "Localized._version", "Localized._watched",
 
         // Pools of blank tweens, which carry nothing of the scene they last ran in.
         "TweenPool`1.Free",

@@ -3,7 +3,7 @@ using LaneClash.Platform;
 namespace LaneClash.Tests.Platform.Timing;
 
 /// <summary>A host clock that only moves when told to; waiting jumps it to the end of the wait.</summary>
-public sealed class ManualClock : IHostClock
+public sealed class ManualHostClock : IHostClock
 {
     public double Seconds { get; private set; } = 100;
 
