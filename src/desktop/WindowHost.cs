@@ -114,17 +114,20 @@ public sealed class WindowHost : IFramePresenter
 
             while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || _loop.FrameCount < lastFrame))
             {
-                HandleKeys();
+                bool resumedByEsc = HandleKeys();
                 UpdateTarget();
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
                 bool paused = _pause.Paused;
                 HostControls.IsPaused = paused;
-                // A held game hears nothing: what came in meanwhile is dropped, not played later.
-                if (paused) _input.DiscardPending();
+                // A held game hears nothing: what came in meanwhile is dropped, not played later; nor
+                // does the game hear the Esc that ended the player's pause.
+                if (paused || resumedByEsc) _input.DiscardPending();
                 int targetFps = Time.TargetFrameRate;
                 // The step is the time the last frame was on screen; the first one takes a whole slot.
                 float dt = _loop.FrameCount == 0 ? 1f / Math.Max(1, targetFps) : (float)_loop.LastFrameSeconds;
                 _loop.RunFrame(scene, dt, step: !paused, presenter: this, targetFrameRate: targetFps);
+                // An Esc that no dialog took in the game's input phase brings up the pause.
+                if (HostControls.TakeUnusedBack()) _pause.BackUnused();
                 if (_loop.FrameCount == 1) firstFrameMs = processAge + _loop.FirstFrameMs;
             }
             // Taken before the scene goes: the game's status lives in it.
@@ -224,14 +227,22 @@ public sealed class WindowHost : IFramePresenter
     }
 
     // The keys come from the input's samples: the window polls its events many times a frame.
-    // The keys come from the input's samples: the window polls its events many times a frame.
-    private void HandleKeys()
+    /// <summary>The window's own keys; true when Esc ended the player's pause.</summary>
+    private bool HandleKeys()
     {
-        if (_input == null) return;
+        if (_input == null) return false;
         if (_input.TakeHostKeyPress(KeyboardKey.F11)) ToggleFullscreen();
-        if (_input.TakeHostKeyPress(KeyboardKey.Escape)) _pause.Back();
+        // Esc is the game's, through its input phase (dialogs first, see InputSystem); only the pause
+        // overlay, drawn over every dialog while the game is held, is the window's to close.
+        bool resumed = false;
+        if (_input.TakeHostKeyPress(KeyboardKey.Escape) && _pause.PlayerPaused)
+        {
+            _pause.Back();
+            resumed = true;
+        }
         bool console = _input.TakeHostKeyPress(KeyboardKey.F1);
         if (_options.Dev && console) HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+        return resumed;
     }
 
     private void ToggleFullscreen()

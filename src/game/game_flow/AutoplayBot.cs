@@ -73,7 +73,7 @@ public sealed class AutoplayBot : Component
             case GameState.Menu:
                 // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
                 // one the menu opened by itself (the rating request) is answered.
-                if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
+                if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? StartOrMainPageButton());
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -366,6 +366,14 @@ public sealed class AutoplayBot : Component
             Tap(next);
             LevelsPlayed++;
         }
+    }
+
+    /// <summary>PLAY, or, while another page of the menu shows (the shop, the upgrades), the tab back to the main page.</summary>
+    private static Button? StartOrMainPageButton()
+    {
+        var start = FindObjectOfType<UIManager>()?.startButton;
+        if (start is { IsActiveAndEnabled: true }) return start;
+        return FindObjectOfType<BottomMenuController>()?.menuButton?.button ?? start;
     }
 
     private static Button? OpenMenuDialogButton()

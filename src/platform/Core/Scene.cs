@@ -4,8 +4,8 @@ namespace LaneClash.Platform;
 /// The world: root objects, the engine systems and the frame step. One scene is current at a time
 /// (<see cref="Current"/>); objects created while it is current join it.
 /// <para>A scene makes its core systems itself, in this order, which is also the order they run in
-/// within a phase: <see cref="Input.InputSystem"/> (the one thing that advances the input),
-/// <see cref="UI.EventSystem"/> (pointer events), <see cref="Tweening.TweenRunner"/>,
+/// within a phase: <see cref="Input.InputSystem"/> (the one thing that advances the input, and the
+/// back action), <see cref="UI.EventSystem"/> (pointer events), <see cref="Tweening.TweenRunner"/>,
 /// <see cref="Physics.PhysicsWorld"/> and <see cref="Rendering.RenderRegistry"/>. Other systems
 /// (animators, particles, the camera brain, audio) join on first use; see <see cref="FramePhase"/>
 /// for the frame.</para>

@@ -16,10 +16,24 @@ public static class HostControls
     /// <summary>The host has stopped stepping the game (focus lost or the player paused).</summary>
     public static bool IsPaused { get; set; }
 
+    private static bool _unusedBack;
+
+    /// <summary>The game's input phase saw Esc and no dialog took it: the host may offer its pause.</summary>
+    public static void OfferUnusedBack() => _unusedBack = true;
+
+    /// <summary>Whether an Esc went unused since the host last asked; asking forgets it.</summary>
+    public static bool TakeUnusedBack()
+    {
+        bool unused = _unusedBack;
+        _unusedBack = false;
+        return unused;
+    }
+
     public static void ResetStatics()
     {
         PauseOnFocusLoss = true;
         DeveloperConsoleOpen = false;
         IsPaused = false;
+        _unusedBack = false;
     }
 }
