@@ -28,13 +28,20 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot needs a file path.");
             else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot must name a .png file.");
         });
+        var windowCapture = new Option<string>("--capture-window") { Description = "Save what the window shows as a PNG file, at the frame of --at-frame.", HelpName = "FILE" };
+        windowCapture.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(path)) r.AddError("--capture-window needs a file path.");
+            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--capture-window must name a .png file.");
+        });
         var atFrame = new Option<int>("--at-frame") { Description = "The frame to take the screenshot at (default 1).", HelpName = "N" };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: F1 opens the developer console." };
         var offline = new Option<bool>("--offline") { Description = "Play without network services." };
 
         var root = new RootCommand("Lane Clash: a runner and card battle game.")
         {
-            dataDir, seed, headless, frames, autoplay, screenshot, atFrame, dev, offline,
+            dataDir, seed, headless, frames, autoplay, screenshot, windowCapture, atFrame, dev, offline,
         };
         DesktopOptions? parsed = null;
         root.SetAction(result =>
@@ -48,6 +55,7 @@ public static class DesktopCommandLine
                 Frames = result.GetResult(frames) != null ? result.GetValue(frames) : null,
                 Autoplay = result.GetValue(autoplay),
                 Screenshot = result.GetValue(screenshot),
+                WindowCapture = result.GetValue(windowCapture),
                 AtFrame = result.GetResult(atFrame) != null ? result.GetValue(atFrame) : 1,
                 Dev = result.GetValue(dev),
                 Offline = result.GetValue(offline),
@@ -77,9 +85,9 @@ public static class DesktopCommandLine
         // did not parse, and reading such a value throws.
         if (options.Frames is < 1) return "--frames must be at least 1.";
         if (options.AtFrame < 1) return "--at-frame must be at least 1.";
-        bool hasShot = options.Screenshot != null;
-        if (hasShot && options.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
-        if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot.";
+        bool hasShot = options.Screenshot != null || options.WindowCapture != null;
+        if (hasShot && options.Headless) return "--screenshot and --capture-window need a window; they cannot be used with --headless.";
+        if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot or --capture-window.";
         if (hasShot && options.Frames is { } last && options.AtFrame > last)
             return $"--at-frame {options.AtFrame} is after the last frame (--frames {last}), so the screenshot would never be taken.";
         return null;

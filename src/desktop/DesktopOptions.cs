@@ -23,6 +23,9 @@ public sealed record DesktopOptions
 
     public int AtFrame { get; init; } = 1;
 
+    /// <summary>A PNG file for what the window itself shows at frame <see cref="AtFrame"/>, letterbox and all.</summary>
+    public string? WindowCapture { get; init; }
+
     public bool Dev { get; init; }
 
     public bool Offline { get; init; }
@@ -31,5 +34,5 @@ public sealed record DesktopOptions
     public bool PauseOnFocusLoss { get; init; } = true;
 
     /// <summary>The frame the run ends on, when it has one: --frames, else right after the screenshot.</summary>
-    public int? LastFrame => Frames ?? (Screenshot != null ? AtFrame : null);
+    public int? LastFrame => Frames ?? (Screenshot != null || WindowCapture != null ? AtFrame : null);
 }

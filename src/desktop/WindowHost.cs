@@ -140,9 +140,9 @@ public sealed class WindowHost
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
-                var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-                var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
-                Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                BlitTarget();
+                if (_options.WindowCapture != null && frames == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
+                    exitCode = ExitCodes.ScreenshotFailed;
                 if (paused) DrawPauseOverlay();
                 if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
                 _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -263,6 +263,23 @@ public sealed class WindowHost
         WindowPlacementStore.Save(_dataDir, _borderless ? _windowed : CurrentPlacement());
     }
 
+    /// <summary>
+    /// Copies the game's picture into the letterbox as it stands, without blending. Translucent UI
+    /// has already been blended once inside the target, leaving its alpha below 1 there; blending
+    /// the copy again would mix the letterbox colour into every gloss and shadow.
+    /// </summary>
+    private void BlitTarget()
+    {
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
     private bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -270,18 +287,41 @@ public sealed class WindowHost
         {
             // Render targets are stored bottom-up; the file should look like the screen.
             Raylib.ImageFlipVertical(ref image);
-            if (Raylib.ExportImage(image, path))
-            {
-                Log.Info($"Screenshot saved to '{path}'.");
-                return true;
-            }
-            Log.Error($"The screenshot could not be saved to '{path}'.");
-            return false;
+            // The window shows the colours as opaque (see BlitTarget), so the file does too.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Screenshot");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>Saves the window's own picture of this frame, read back before it is presented.</summary>
+    private bool SaveWindowCapture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Window capture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Export(Image image, string path, string what)
+    {
+        if (Raylib.ExportImage(image, path))
+        {
+            Log.Info($"{what} saved to '{path}'.");
+            return true;
+        }
+        Log.Error($"The {what.ToLowerInvariant()} could not be saved to '{path}'.");
+        return false;
     }
 
     private void DrawPauseOverlay()
