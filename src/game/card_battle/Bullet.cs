@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
@@ -51,10 +52,15 @@ public sealed class Bullet : Component
             effect.SetActive(true);
             SceneObject.Destroy(effect, _hitEffect.Duration + 0.1f);
         }
+        AudioController.Play(AudioType.BulletHit);
         target.health -= damage;
         weapon?.cardSlot?.lane?.ChangeCutOff(cutOffAddition);
         if (Weapon.IsDown(target.health))
         {
+            // The lane is decided: the player hears whether the shooter was theirs.
+            var slot = weapon?.cardSlot;
+            bool enemyShot = slot?.lane != null && slot.lane.IsEnemySlot(slot);
+            AudioController.Play(enemyShot ? AudioType.LaneLost : AudioType.LaneWon);
             weapon?.SetAnimatorState(false);
             _endedFight++;
             EventManager.OnCountOfEndedFights(_endedFight);

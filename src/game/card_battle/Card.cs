@@ -105,6 +105,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         _isDragging = true;
         _cardZOffset = 0f;
         if (_collider != null) _collider.Enabled = false;
+        AudioController.Play(AudioType.CardPickUp);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -116,6 +117,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         if (_isAlignedToBase && _playerCardSlot != null)
         {
             HapticManager.Haptic(HapticPattern.LightImpact);
+            AudioController.Play(AudioType.CardDrop);
             SpawnWeapon();
             return;
         }

@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using System.Numerics;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
@@ -110,7 +111,17 @@ public sealed class Weapon : Component
         bullet.damage = damage;
         bullet.SceneObject.SetActive(true);
         bullet.rigidbody!.AddRelativeForce(LaunchImpulse, ForceMode.Impulse);
+        AudioController.Play(GunfireSound(weaponType));
     }
+
+    /// <summary>The shot's sound by the gun's class: pistols crack, rifles and SMGs bark, heavy guns boom, sci-fi guns zap.</summary>
+    public static AudioType GunfireSound(WeaponType type) => type switch
+    {
+        WeaponType.Glock or WeaponType.Beretta or WeaponType.LugerPistol or WeaponType.Revolver => AudioType.GunfirePistol,
+        WeaponType.GrenadeLauncher or WeaponType.LightMachineGun => AudioType.GunfireHeavy,
+        WeaponType.LaserGun or WeaponType.EnergyGun or WeaponType.RailGun => AudioType.GunfireEnergy,
+        _ => AudioType.GunfireRifle,
+    };
 
     public void DieAnimation()
     {

@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using System.Globalization;
 using System.Numerics;
 using LaneClash.Platform;
@@ -179,6 +180,7 @@ public sealed class CurrencyController : Component
             .Append(t.LocalMoveTo(new Vector3(scatter, 0f), data.spawnDuration).SetEase(Ease.InOutSine))
             .Append(t.LocalMoveTo(Vector3.Zero, data.UIMoveDurtaion).SetEase(flightEase).OnComplete(() =>
             {
+                AudioController.Play(AudioType.CoinArrive);
                 if (pool.IsAlive && icon.IsAlive) pool.SendToPool(icon, false);
             }))
             .SetTarget(t);

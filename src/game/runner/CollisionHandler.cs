@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
@@ -75,12 +76,27 @@ public sealed class CollisionHandler : Component
             Log.Error($"Runner '{Name}' has no weapon rack to count at the end of the runway");
             return;
         }
+        CountAloud(rack.weapons.Count);
         CheckIfPlayerHasEnoughWeapons(rack);
         SetNecessaryPlayerProperties();
         var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
         // The rack stays standing on the runway while the runner walks on to the card spawner.
         if (level != null) rack.Transform.SetParent(level.Transform, true);
         EventManager.OnSetRunwayCamera();
+    }
+
+    /// <summary>Seconds between the ticks that count the weapons at the end of the runway.</summary>
+    public const float CountTickGap = 0.12f;
+
+    /// <summary>One rising tick per weapon on the rack, so the player hears the count.</summary>
+    private void CountAloud(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float pitch = AmmoCollector.PickupPitch(1 + 2 * i);
+            if (i == 0) AudioController.Play(AudioType.WeaponCount, pitch);
+            else Tween.DelayedCall(i * CountTickGap, () => AudioController.Play(AudioType.WeaponCount, pitch), unscaled: true).SetTarget(this);
+        }
     }
 
     public void CheckIfPlayerHasEnoughWeapons(Weapons weapons)

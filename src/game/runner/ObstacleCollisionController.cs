@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
@@ -41,6 +42,7 @@ public sealed class ObstacleCollisionController : Component
 
     public void CollidedWithObstacle()
     {
+        AudioController.Play(AudioType.BarrierHit);
         _playerController?.PlayerCrashed();
         if (_effect != null && _effect.IsAlive) _effect.Play();
         Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);

@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
@@ -132,6 +133,7 @@ public sealed class WeaponGate : Component
             if (!older.IsAlive || !newWeapon.IsAlive) return;
             var o = older.Transform;
             if (mergeEffect != null) SceneObject.Instantiate(mergeEffect, o.Position, Quaternion.Identity, o);
+            AudioController.Play(AudioType.WeaponMerge);
             GameManager.Instance?.gameplayController?.cameraController?.ShakeGameCamera(1f, 0.7f);
             o.ScaleTo(1.7f, 0.2f).OnComplete(() =>
             {

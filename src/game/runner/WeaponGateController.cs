@@ -1,3 +1,4 @@
+using LaneClash.Services;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
@@ -45,6 +46,7 @@ public sealed class WeaponGateController : Component
         _currencyController ??= RunAmmo.Counter;
         if (gate.gateCost > RunAmmo.Amount(_currencyController))
         {
+            AudioController.Play(AudioType.GateRefused);
             _playerController?.PlayerCrashed();
             Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);
             if (_counter != 0)
@@ -59,6 +61,7 @@ public sealed class WeaponGateController : Component
             return;
         }
 
+        AudioController.Play(AudioType.GatePurchase);
         MakeOtherGateTransparent(gate);
         if (weapons != null) gate.SpawnWeapon(weapons.spawnPoints, weapons.availablePoints, weapons.weapons);
         else Log.Error($"Runner '{Name}' has no weapon rack; the gate's weapon is lost");

@@ -49,14 +49,24 @@ public sealed class LevelPlayScenarioTests : IDisposable
     private string Why(string what) => $"{what}: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}";
 
     [Fact]
-    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid()
+    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid_and_every_moment_is_heard()
     {
+        var speaker = new LaneClash.Tests.Platform.Audio.RecordingAudioBackend();
+        LaneClash.Platform.Audio.AudioOutput.Backend = speaker;
         using var host = StartWithBot();
         Assert.True(host.RunUntil(() => Run.LevelsWon == 1 && GameManager.Instance!.CurrentGameState == GameState.Menu, 60 * 90), Why("no win"));
         Assert.Equal(0, Run.LevelsLost);
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.True(CurrencyManager.instance!.GetCurrencyValue(CurrencySaveController.CurrencyType.Gold) >= 100f + 2 * 100f);
         Assert.Empty(_log.Errors);
+
+        var heard = speaker.Plays.Select(p => p.Clip).ToHashSet();
+        foreach (var moment in new[] { "AmmoPickup", "GatePurchase", "WeaponCount", "CardPickUp", "CardDrop", "BulletHit", "LaneWon", "Success" })
+            Assert.Contains(moment, heard);
+        Assert.Contains(heard, c => c.StartsWith("Gunfire", StringComparison.Ordinal));
+        // Pickups in a row climb in pitch.
+        var pickups = speaker.Plays.Where(p => p.Clip == "AmmoPickup").Select(p => p.Pitch).ToList();
+        Assert.Contains(pickups.Zip(pickups.Skip(1)), pair => pair.Second > pair.First);
     }
 
     [Fact]
