@@ -53,7 +53,7 @@ public sealed class CollisionHandler : Component
         // An unnamed layer resolves to -1, which no object carries, so it never matches.
         if (layer == _ammoLayer) _ammoCollector?.AmmoPickup(other);
         else if (layer == _weaponGateLayer) _weaponGateController?.WeaponGateTriggered(other);
-        else if (layer == _obstacleLayer) _obstacleCollisionController?.CollidedWithObstacle();
+        else if (layer == _obstacleLayer) _obstacleCollisionController?.CollidedWithObstacle(other);
         else if (layer == _cardSpawnerLayer) HandleCardSpawn();
         else if (layer == _stopWeapons) HandleStopWeapons();
     }
