@@ -70,6 +70,8 @@ public sealed class WindowHost
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowDressing.SetIcon();
+        var dressing = new WindowDressing();
         int targetFps = Time.TargetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
@@ -128,6 +130,7 @@ public sealed class WindowHost
                     allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 }
                 audio.Update();
+                dressing.UpdateCursor(!paused && WindowDressing.PointerOverPressable());
 
                 Raylib.BeginTextureMode(_target);
                 worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);

@@ -28,7 +28,7 @@ public static class FinishFailPanelView
         InnerLabel(header.Transform, "LEVEL FAILED", 92f, Color.White, lift: 8f);
         Label("Encouragement", t, Center, new Vector2(0f, 80f), new Vector2(900f, 160f), "So close! Grab more weapons\nand try again.", 56f, Color.White);
 
-        panel.retryButton = UiWidgets.Button("Retry Button", t, Bottom, new Vector2(0f, 560f), new Vector2(620f, 190f), "RETRY", UiPalette.Orange, UiPalette.OrangeEdge, 100f);
+        panel.retryButton = UiWidgets.MainAction(UiWidgets.Button("Retry Button", t, Bottom, new Vector2(0f, 560f), new Vector2(620f, 190f), "RETRY", UiPalette.Orange, UiPalette.OrangeEdge, 100f));
         Shine(panel.retryButton);
         panel.passButton = UiWidgets.Button("Skip Button", t, Bottom, new Vector2(0f, 330f), new Vector2(480f, 150f), "SKIP LEVEL", UiPalette.Blue, UiPalette.BlueEdge, 66f);
         return panel;

@@ -46,7 +46,7 @@ public static class MenuPanelView
         var hint = Label("Tap Hint", t, Bottom, new Vector2(0f, 560f), new Vector2(800f, 80f), "TAP TO PLAY", 54f, Color.White);
         hint.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 
-        startButton = UiWidgets.Button("Start Button", t, Bottom, new Vector2(0f, 360f), new Vector2(620f, 190f), "PLAY", UiPalette.Green, UiPalette.GreenEdge, 104f);
+        startButton = UiWidgets.MainAction(UiWidgets.Button("Start Button", t, Bottom, new Vector2(0f, 360f), new Vector2(620f, 190f), "PLAY", UiPalette.Green, UiPalette.GreenEdge, 104f));
         Shine(startButton);
 
         panel.menuButtonLayout = Node("Menu Buttons", t, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 200f));

@@ -119,4 +119,44 @@ public sealed class CardDragTests : IDisposable
         Assert.All(weapon.meshRenderers, r => Assert.Same(weapon.upgradeMaterial, r.SharedMaterial));
         Assert.Equal(18f, weapon.health);
     }
+
+    [Fact]
+    public void The_keys_choose_a_card_of_the_fan_and_put_it_on_a_lane_and_a_taken_lane_refuses_them()
+    {
+        var keys = _f.Board.GetComponent<KeyboardCardPlay>()!;
+        Assert.False(keys.marker!.SceneObject.ActiveSelf); // nothing shows until a key is used
+
+        // Right twice from the leftmost card: the third card of the fan.
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Right);
+        _f.Step(2);
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Right);
+        _f.Step(2);
+        var chosen = keys.Selected!;
+        Assert.Same(_cards.OrderBy(c => c.Transform.LocalPosition.X).ElementAt(2), chosen);
+        Assert.True(keys.marker.SceneObject.ActiveSelf);
+
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit2);
+        _f.Step(2);
+        var middle = _f.Board.playerCardSlots[1];
+        Assert.True(middle.hasCard);
+        Assert.Same(chosen, middle.card);
+        Assert.Equal(chosen.power.ToString(System.Globalization.CultureInfo.InvariantCulture), middle.lane!._playerPowerText!.Text);
+
+        // The same lane again: the next card stays in the fan.
+        var next = keys.Selected!;
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit2);
+        _f.Step(2);
+        Assert.Same(chosen, middle.card);
+        Assert.False(next.IsAlignedToBase);
+        Assert.Same(_f.Deck.Transform, next.Transform.Parent);
+
+        // Lanes 1 and 3 fill the board: the fight button's moment.
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit1);
+        _f.Step(2);
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit3);
+        _f.Step(2);
+        Assert.All(_f.Board.playerCardSlots, s => Assert.True(s.hasCard));
+        Assert.True(_f.FightPanelStates[^1]);
+        Assert.Empty(_f.Logs.Errors);
+    }
 }
