@@ -37,6 +37,7 @@ public sealed class WindowHost
     private bool _borderless;
     private WindowPlacement _windowed;
     private PauseController _pause = new(focusedAtStart: false);
+    private readonly PauseOverlay _pauseOverlay = new();
     private double _lastFrameMs;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
@@ -116,6 +117,14 @@ public sealed class WindowHost
                 UpdateTarget();
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
                 bool paused = _pause.Paused;
+                if (paused && ChoosePauseAction() is { } choice)
+                {
+                    _pause.Resume();
+                    paused = _pause.Paused;
+                    // Raised before the step, so the game acts on it in the frame it resumes.
+                    if (!paused) HostControls.OnPauseChoiceMade(choice);
+                }
+                else if (!paused) _pauseOverlay.Reset();
                 HostControls.IsPaused = paused;
 
                 double logicMs = 0;
@@ -130,7 +139,7 @@ public sealed class WindowHost
                     allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 }
                 audio.Update();
-                dressing.UpdateCursor(!paused && WindowDressing.PointerOverPressable());
+                dressing.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
 
                 Raylib.BeginTextureMode(_target);
                 worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
@@ -146,7 +155,7 @@ public sealed class WindowHost
                 BlitTarget();
                 if (_options.WindowCapture != null && frames == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
                     exitCode = ExitCodes.ScreenshotFailed;
-                if (paused) DrawPauseOverlay();
+                if (paused) _pauseOverlay.Draw(_letterbox);
                 if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
                 _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 _stats.Record(_lastFrameMs, logicMs, allocated);
@@ -327,19 +336,8 @@ public sealed class WindowHost
         return false;
     }
 
-    private void DrawPauseOverlay()
-    {
-        int x = (int)_letterbox.X, y = (int)_letterbox.Y, w = (int)_letterbox.Width, h = (int)_letterbox.Height;
-        Raylib.DrawRectangle(x, y, w, h, PauseShade);
-        int size = Math.Max(20, h / 14);
-        const string text = "Paused";
-        float textWidth = MeasureOverlayText(text, size);
-        DrawOverlayText(text, x + (w - textWidth) / 2, y + (h - size) / 2f, size, Raylib_cs.Color.White);
-    }
-
-    // Overlays speak in the game's own font; Raylib's pixel font only if the font failed to load (logged).
-    private static float MeasureOverlayText(string text, int size) =>
-        UiFont.IsLoaded ? Raylib.MeasureTextEx(UiFont.Font, text, size, 0f).X : Raylib.MeasureText(text, size);
+    private PauseChoice? ChoosePauseAction() => _pauseOverlay.Update(_letterbox, Raylib.GetMousePosition(),
+        Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
 
     private static void DrawOverlayText(string text, float x, float y, int size, Raylib_cs.Color color)
     {

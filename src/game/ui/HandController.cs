@@ -19,6 +19,8 @@ public sealed class HandController : Component
     public Canvas? parentCanvas;
     /// <summary>The one-time line about the keys; hidden until the first run.</summary>
     public Text? hint;
+    /// <summary>What shows and hides with the hint (its plate); the hint's own object when not set.</summary>
+    public SceneObject? hintRoot;
     public float hintSeconds = 4f;
 
     [NonSerialized] private bool _isActive = true;
@@ -28,11 +30,13 @@ public sealed class HandController : Component
     public bool IsActive => _isActive;
 
     /// <summary>True while the key hint is on screen.</summary>
-    public bool HintShowing => hint != null && hint.SceneObject.ActiveSelf;
+    public bool HintShowing => HintRoot is { } root && root.ActiveSelf;
+
+    private SceneObject? HintRoot => hintRoot ?? hint?.SceneObject;
 
     protected override void OnStart()
     {
-        if (hint != null) hint.SceneObject.SetActive(false);
+        HintRoot?.SetActive(false);
         SetPressed(false);
         bool handActive = GameManager.Instance?.gameSettings.handActive ?? true;
         if (!handActive)
@@ -73,9 +77,10 @@ public sealed class HandController : Component
         if (_hintLeft < 0f)
         {
             _hintLeft = hintSeconds;
-            hint.SceneObject.SetActive(true);
+            HintRoot?.SetActive(true);
         }
         _hintLeft -= Time.UnscaledDeltaTime;
+        // The last second fades the line (the plate goes with it when the line ends).
         var c = hint.Color;
         hint.Color = new Color(c.R, c.G, c.B, Mathf.Clamp01(_hintLeft));
         if (_hintLeft <= 0f) EndHint();
@@ -84,7 +89,7 @@ public sealed class HandController : Component
     private void EndHint()
     {
         _hintDone = true;
-        if (hint != null) hint.SceneObject.SetActive(false);
+        HintRoot?.SetActive(false);
     }
 
     private void SetPressed(bool pressed)

@@ -66,7 +66,10 @@ public static class GameplayPanelView
         controller.parentCanvas = rootCanvas;
         controller.normalHand = Picture(hand.Transform, "Hand", ProceduralSprites.Hand);
         controller.handDown = Picture(hand.Transform, "Hand Down", ProceduralSprites.HandDown);
-        controller.hint = Label("Key Hint", parent, Center, new Vector2(0f, -380f), new Vector2(900f, 90f), "Drag, or hold A / D or the arrow keys, to steer", 46f, Color.White);
+        // On a dark pill: the road behind it is light.
+        var hint = Pill("Key Hint", parent, Center, new Vector2(0f, -380f), new Vector2(940f, 100f), "Drag, or hold A / D or the arrow keys, to steer", UiPalette.Navy with { A = 0.85f }, UiPalette.NavyEdge, 44f);
+        controller.hint = hint;
+        controller.hintRoot = hint.Transform.Parent!.SceneObject;
     }
 
     private static Image Picture(Transform parent, string name, Sprite sprite)

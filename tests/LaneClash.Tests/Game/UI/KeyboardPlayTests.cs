@@ -9,7 +9,10 @@ using Xunit;
 
 namespace LaneClash.Tests.Game.UI;
 
-/// <summary>Space and Enter press the screen's main button in the whole game, and only a button the player could click.</summary>
+/// <summary>
+/// Desktop habits in the whole game: Space and Enter press the screen's main button (only a button
+/// the player could click), and the window's pause overlay choices reach the game.
+/// </summary>
 public sealed class KeyboardPlayTests : IDisposable
 {
     private readonly RecordingLogSink _log = new();
@@ -67,6 +70,32 @@ public sealed class KeyboardPlayTests : IDisposable
         Tap(Key.Space);
         Assert.Equal(frame, KeyShortcut.LastPressFrame);
         Assert.Equal(GameState.Gameplay, State);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void The_pause_overlays_settings_and_menu_choices_open_the_dialog_and_give_up_the_run()
+    {
+        Assert.True(_host.RunUntil(() => State == GameState.Menu, 60 * 20));
+        HostControls.OnPauseChoiceMade(PauseChoice.Menu); // already there: nothing to give up
+        _host.RunFrames(2);
+        Assert.Equal(GameState.Menu, State);
+
+        GameManager.Instance!.CheckConnectionAndStartGameplay();
+        _host.RunFrames(120);
+        Assert.Equal(GameState.Gameplay, State);
+        var level = GameManager.Instance.gameplayController!.levelController!.activeLevel;
+
+        HostControls.OnPauseChoiceMade(PauseChoice.Settings);
+        _host.RunFrames(30);
+        var settings = _host.Scene.FindObjectOfType<SettingsPanel>(includeInactive: true)!;
+        Assert.True(settings.IsShown);
+        settings.HidePanel(false);
+
+        HostControls.OnPauseChoiceMade(PauseChoice.Menu);
+        Assert.True(_host.RunUntil(() => State == GameState.Menu, 60 * 5));
+        _host.RunFrames(5);
+        Assert.NotSame(level, GameManager.Instance.gameplayController.levelController.activeLevel);
         Assert.Empty(_log.Errors);
     }
 }
