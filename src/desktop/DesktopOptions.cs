@@ -28,6 +28,12 @@ public sealed record DesktopOptions
 
     public bool Dev { get; init; }
 
+    /// <summary>Window runs with fixed 1/60 s steps as fast as possible, drawing only the screenshot's frame.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>The bot visits every screen: the settings, a level won, a level lost (implies <see cref="Autoplay"/>).</summary>
+    public bool Tour { get; init; }
+
     public bool Offline { get; init; }
 
     /// <summary>Pause the game while the window is not focused.</summary>

@@ -74,7 +74,8 @@ public sealed class WindowHost
         WindowDressing.SetIcon();
         var dressing = new WindowDressing();
         int targetFps = Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        // Fast runs make repeatable pictures: fixed steps, no pacing, only the pictures asked for drawn.
+        Raylib.SetTargetFPS(_options.Fast ? 0 : targetFps);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
@@ -108,7 +109,7 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
             {
                 long frameStart = Stopwatch.GetTimestamp();
-                if (Time.TargetFrameRate != targetFps)
+                if (!_options.Fast && Time.TargetFrameRate != targetFps)
                 {
                     targetFps = Time.TargetFrameRate;
                     Raylib.SetTargetFPS(targetFps);
@@ -131,7 +132,7 @@ public sealed class WindowHost
                 long allocated = 0;
                 if (!paused)
                 {
-                    float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
+                    float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime : Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
                     long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                     long logicStart = Stopwatch.GetTimestamp();
                     scene.Step(dt);
@@ -141,15 +142,27 @@ public sealed class WindowHost
                 audio.Update();
                 dressing.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
 
-                Raylib.BeginTextureMode(_target);
-                worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                Raylib.EndTextureMode();
+                bool draw = !_options.Fast || frames + 1 == _options.AtFrame;
+                if (draw)
+                {
+                    Raylib.BeginTextureMode(_target);
+                    worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                    canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                    Raylib.EndTextureMode();
+                }
                 frames++;
 
                 if (_options.Screenshot != null && frames == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
                     exitCode = ExitCodes.ScreenshotFailed;
 
+                if (!draw)
+                {
+                    // A fast run between its pictures: the window's events, but no picture to present.
+                    _stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, logicMs, allocated);
+                    Raylib.PollInputEvents();
+                    if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                    continue;
+                }
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
                 BlitTarget();

@@ -37,10 +37,21 @@ public sealed class AutoplayBot : Component
     /// </summary>
     public bool careless;
 
+    /// <summary>
+    /// Shows every screen once (--tour): before its first run it opens the settings and closes them
+    /// again, and after its first win it plays the next level without ammo, so that one is lost.
+    /// </summary>
+    public bool tour;
+
+    /// <summary>Seconds the tour rests on each screen before it presses on.</summary>
+    public const float TourLingerSeconds = 1.5f;
+
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
 
     [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private int _tourStep;
+    [NonSerialized] private GameState _lastState;
     [NonSerialized] private int _lostLevel;
     [NonSerialized] private int _lossesInARow;
     [NonSerialized] private Vector2 _finger;
@@ -67,10 +78,17 @@ public sealed class AutoplayBot : Component
             return;
         }
         _wait -= Time.UnscaledDeltaTime;
+        if (tour && manager.CurrentGameState != _lastState)
+        {
+            // Each new screen stays up long enough to be seen (and pictured) whole.
+            _lastState = manager.CurrentGameState;
+            _wait = Math.Max(_wait, TourLingerSeconds);
+        }
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                if (tour && _tourStep < 2) TourSettings();
+                else if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -322,8 +340,20 @@ public sealed class AutoplayBot : Component
     // ---- buttons --------------------------------------------------------------------------------
 
     /// <summary>Retries a lost level, and skips it after a few losses in a row, so a long run never sticks on one level.</summary>
+    private void TourSettings()
+    {
+        if (_wait > 0f) return;
+        var settings = FindObjectOfType<SettingsPanel>();
+        if (_tourStep == 0) Tap(FindObjectOfType<MenuPanel>()?.settingsButton);
+        else Tap(settings?.backButton);
+        _tourStep++;
+        _wait = TourLingerSeconds;
+    }
+
     private void RetryOrSkip()
     {
+        // The tour has shown the lost screen; from here it plays to win again.
+        if (tour) avoidAmmo = false;
         var panel = FindObjectOfType<FinishFailPanel>();
         if (panel == null) return;
         int level = LevelSaveData.GetLevel();
@@ -342,6 +372,7 @@ public sealed class AutoplayBot : Component
         {
             Tap(claim);
             LevelsPlayed++;
+            if (tour && LevelsPlayed == 1) avoidAmmo = true;
         }
     }
 

@@ -34,7 +34,7 @@ public static class GameScene
         SceneAudio.Build();
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
-        if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+        if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>().tour = LaunchOptions.Tour;
         return scene;
     }
 }
