@@ -35,9 +35,13 @@ public sealed class GameplayController : Component
 
     protected override void OnDestroy() => EventManager.ReadyForFirstLevel -= NextLevel;
 
+    /// <summary>Why the current (or last) run was lost; set with the loss, cleared when a run starts.</summary>
+    [NonSerialized] public LossReason lossReason;
+
     public void StartGameplay()
     {
         IsActive = true;
+        lossReason = LossReason.None;
         isAtRunner = true;
         EventManager.OnGameplayStarted();
         PlatformServices.Analytics.ProgressionEvent(ProgressionStatus.Start, SavedLevelText());
@@ -85,6 +89,7 @@ public sealed class GameplayController : Component
     public void RetryGameplay()
     {
         IsActive = true;
+        lossReason = LossReason.None;
         NextLevel();
     }
 

@@ -103,7 +103,7 @@ public sealed class CollisionHandler : Component
     {
         if (weapons.weapons.Count >= LeastWeapons) return;
         StopPlayer();
-        RunAmmo.LoseRun();
+        RunAmmo.LoseRun(LossReason.TooFewWeapons);
     }
 
     public void SetNecessaryPlayerProperties()

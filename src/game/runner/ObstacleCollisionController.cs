@@ -56,7 +56,7 @@ public sealed class ObstacleCollisionController : Component
         Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);
         _currencyController ??= RunAmmo.Counter;
         float held = RunAmmo.Amount(_currencyController);
-        if (held == 0f) RunAmmo.LoseRun();
+        if (held == 0f) RunAmmo.LoseRun(LossReason.OutOfAmmoAtBarrier);
         else LossPopup()?.Show(MathF.Min(damage, held));
         CurrencyManager.OnCurrencySpent(CurrencySaveController.CurrencyType.InGameCurrency, damage);
         EventManager.OnUpdateWeaponGateSprite();

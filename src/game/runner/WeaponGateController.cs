@@ -52,7 +52,7 @@ public sealed class WeaponGateController : Component
             if (_counter != 0)
             {
                 _counter = 0;
-                RunAmmo.LoseRun();
+                RunAmmo.LoseRun(LossReason.GateRefused);
             }
             else
             {

@@ -41,6 +41,13 @@ public static class ProceduralSprites
 
     public static Sprite Trophy => Get("trophy", MakeTrophy);
 
+    /// <summary>An unearned star: the star's shape in flat slate greys, no shine.</summary>
+    public static Sprite StarDull => Get("star_dull", () => Paint("star_dull", 128, p =>
+    {
+        p.Fill(Offset(Polygon(StarPoints(64, 70, 58, 27, 5)), 5), Color.Hex("#4A5366"));
+        p.FillVertical(Polygon(StarPoints(64, 68, 56, 26, 5)), Color.Hex("#8D97AB"), Color.Hex("#6C768B"), 12, 116);
+    }));
+
     /// <summary>The window's icon: a gold star on the title's orange, on a rounded tile.</summary>
     public static Sprite AppIcon => Get("app_icon", MakeAppIcon);
 

@@ -46,6 +46,15 @@ public sealed class LevelPlayScenarioTests : IDisposable
     private bool RunUntilLost(HeadlessHost host) =>
         host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90);
 
+    /// <summary>The lost screen, once up, names what lost the run.</summary>
+    private static void AssertLostScreenSays(HeadlessHost host, LossReason reason, string words)
+    {
+        Assert.Equal(reason, Run.lossReason);
+        var panel = host.Scene.FindObjectOfType<LaneClash.UI.FinishFailPanel>(includeInactive: true)!;
+        Assert.True(host.RunUntil(() => panel.SceneObject.ActiveInHierarchy, 60 * 3));
+        Assert.Contains(words, panel.reasonText!.Value, StringComparison.Ordinal);
+    }
+
     private string Why(string what) => $"{what}: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}";
 
     [Fact]
@@ -79,6 +88,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
         // The rack is left in the level at the end of the runway.
         var rack = Run.levelController!.activeLevel!.GetComponentInChildren<LaneClash.Runner.Weapons>(true)!;
         Assert.InRange(rack.weapons.Count, 0, 2);
+        AssertLostScreenSays(host, LossReason.TooFewWeapons, "runway");
         Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Empty(_log.Errors);
@@ -105,6 +115,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
             .Select(c => { var (min, max) = c.Bounds; return System.Numerics.Vector3.Distance((min + max) * 0.5f, runner); })
             .DefaultIfEmpty(float.MaxValue).Min();
         Assert.InRange(nearest, 0f, 3f);
+        AssertLostScreenSays(host, LossReason.OutOfAmmoAtBarrier, "barrier");
         Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Empty(_log.Errors);
     }
