@@ -37,6 +37,9 @@ public sealed class CurrencyController : Component
     [NonSerialized] private float _currencyAmount;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private bool _amountRead;
+    // What the flights under way will land, and the part of it the icons that arrived already show.
+    [NonSerialized] private float _inFlight;
+    [NonSerialized] private float _shownOfFlight;
 
     protected override void OnCreate()
     {
@@ -148,6 +151,7 @@ public sealed class CurrencyController : Component
         Vector2 start = Vector2.Zero;
         if (_rectTransform != null && !_rectTransform.ScreenPointToLocal(screenPoint, out start)) start = Vector2.Zero;
 
+        _arrivalShare = count > 0 ? added / count : 0f;
         if (currencyPool != null)
         {
             for (int i = 0; i < count; i++)
@@ -162,15 +166,29 @@ public sealed class CurrencyController : Component
             Log.Error($"Counter '{Name}' has no icon pool; the {currencyType} lands without icons");
         }
 
-        // The amount lands once, when the flight is over; a counter destroyed before then loses it.
+        // The amount lands (and is stored) once, when the flight is over; a counter destroyed before
+        // then loses it. Meanwhile each arriving icon counts its share up on the display.
+        _inFlight += added;
         Tween.DelayedCall(data.spawnDuration + data.UIMoveDurtaion, () =>
         {
-            if (IsAlive) AddCurrencyNoAnim(added);
+            if (!IsAlive) return;
+            _inFlight = MathF.Max(0f, _inFlight - added);
+            _shownOfFlight = MathF.Min(_shownOfFlight, _inFlight);
+            AddCurrencyNoAnim(added);
         });
+    }
+
+    [NonSerialized] private float _arrivalShare;
+
+    private void ShowArrival(float share)
+    {
+        _shownOfFlight = MathF.Min(_inFlight, _shownOfFlight + share);
+        RefreshText();
     }
 
     private void LaunchIcon(SceneObject icon, Vector2 start, int index, MoveData data, Ease flightEase, float endScale)
     {
+        float share = _arrivalShare;
         var pool = currencyPool!;
         var t = icon.Transform;
         t.LocalPosition = new Vector3(start, 0f);
@@ -181,6 +199,7 @@ public sealed class CurrencyController : Component
             .Append(t.LocalMoveTo(Vector3.Zero, data.UIMoveDurtaion).SetEase(flightEase).OnComplete(() =>
             {
                 AudioController.Play(AudioType.CoinArrive);
+                if (IsAlive) ShowArrival(share);
                 if (pool.IsAlive && icon.IsAlive) pool.SendToPool(icon, false);
             }))
             .SetTarget(t);
@@ -221,6 +240,6 @@ public sealed class CurrencyController : Component
 
     private void RefreshText()
     {
-        if (currencyText != null) currencyText.Value = BigNumberConverter.ConvertBigNumber(_currencyAmount, "");
+        if (currencyText != null) currencyText.Value = BigNumberConverter.ConvertBigNumber(_currencyAmount + _shownOfFlight, "");
     }
 }

@@ -70,7 +70,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
         Assert.Empty(_log.Errors);
 
         var heard = speaker.Plays.Select(p => p.Clip).ToHashSet();
-        foreach (var moment in new[] { "AmmoPickup", "GatePurchase", "WeaponCount", "CardPickUp", "CardDrop", "BulletHit", "LaneWon", "Success" })
+        foreach (var moment in new[] { "AmmoPickup", "GatePurchase", "WeaponCount", "CardPickUp", "CardDrop", "BulletHit", "LaneWon", "Success", "CoinArrive" })
             Assert.Contains(moment, heard);
         Assert.Contains(heard, c => c.StartsWith("Gunfire", StringComparison.Ordinal));
         // Pickups in a row climb in pitch.

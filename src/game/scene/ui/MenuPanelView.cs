@@ -56,7 +56,7 @@ public static class MenuPanelView
     }
 
     /// <summary>A counter on a dark pill: the counter widget sits over it.</summary>
-    private static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor, Vector2 position)
+    internal static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor, Vector2 position)
     {
         var pill = Plate(type + " Pill", bar, anchor, position, new Vector2(330f, 96f), UiPalette.Navy with { A = 0.75f }, 48f);
         var counter = CurrencyCounterView.Build(pill.Transform, type);
