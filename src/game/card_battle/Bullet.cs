@@ -61,6 +61,7 @@ public sealed class Bullet : Component
             var slot = weapon?.cardSlot;
             bool enemyShot = slot?.lane != null && slot.lane.IsEnemySlot(slot);
             AudioController.Play(enemyShot ? AudioType.LaneLost : AudioType.LaneWon);
+            GameManager.Instance?.gameplayController?.cameraController?.ShakeFinishCamera(1f, 0.35f);
             weapon?.SetAnimatorState(false);
             _endedFight++;
             EventManager.OnCountOfEndedFights(_endedFight);
