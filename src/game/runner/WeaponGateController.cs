@@ -76,14 +76,9 @@ public sealed class WeaponGateController : Component
     {
         var twin = weaponGate.otherWeaponGate;
         if (twin == null || !twin.IsAlive) return;
-        foreach (var o in twin.gateObjectsToClose)
-            if (o != null) o.SetActive(false);
-        if (twin.meshRenderer == null) return;
-        if (weaponGate.transparentMaterial != null) twin.meshRenderer.SharedMaterial = weaponGate.transparentMaterial;
-        // The twin's own copy fades, so other gates sharing the material stay as they are.
-        var material = twin.meshRenderer.Material;
-        var from = material.Color;
-        Tween.To(material, static m => m.Color, static (m, c) => m.Color = c, new Color(from.R, from.G, from.B, 0f), FadeTime);
+        // The passed-over gate fades out whole, card, picture, name and price together, and only
+        // then closes; it never turns into a blank pane first.
+        twin.FadeOutWhole(FadeTime);
     }
 
     private void ResetSpeed()
