@@ -116,7 +116,8 @@ public sealed class WindowHost
                 }
                 HandleKeys();
                 UpdateTarget();
-                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
+                // A fast run is a script, not a player: other windows taking the focus must not stop it.
+                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss && !_options.Fast);
                 bool paused = _pause.Paused;
                 if (paused && ChoosePauseAction() is { } choice)
                 {

@@ -118,6 +118,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         {
             HapticManager.Haptic(HapticPattern.LightImpact);
             AudioController.Play(AudioType.CardDrop);
+            HideCostAndImage();
             SpawnWeapon();
             return;
         }
@@ -154,7 +155,9 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         Transform.ScaleTo(1f, 0.3f);
         Transform.RotateQuaternionTo(targetTransform.Rotation * FlatRotation, 0.3f);
         cardSlot.card = this;
-        HideCostAndImage();
+        // While still held over the slot the card keeps its picture, a ghost of what will stand
+        // there; only the price goes. It becomes a plain plate when it is let go.
+        _priceSprite?.SetActive(false);
     }
 
     private void CancelAllignWithSlot(CardSlot cardSlot)

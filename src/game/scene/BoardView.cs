@@ -167,6 +167,12 @@ public static class BoardView
         // finish camera sees a little beyond their slots, never hide them.
         lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -SlotOffset - PowerLabelInset), "?");
         lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, SlotOffset - PowerLabelInset), "");
+        // Between the two cards, shown only while a tie is previewed.
+        var tie = PowerLabel(laneObject.Transform, "Tie", new Vector3(0f, 0.6f, 0f), "TIE\nNO WIN");
+        tie.FontSize = 0.34f;
+        tie.Color = Color.Hex("#FFE14D");
+        tie.SceneObject.SetActive(false);
+        lane._tieText = tie;
         return lane;
     }
 

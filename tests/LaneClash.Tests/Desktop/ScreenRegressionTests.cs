@@ -42,9 +42,9 @@ public sealed class ScreenRegressionTests
         string results = Path.Combine(AppContext.BaseDirectory, "screen-results");
         Directory.CreateDirectory(results);
 
-        // One window per screen, all at once: each is a second or two of fast, fixed-step play.
-        var runs = Screens.Select(screen => Task.Run(() => Shoot(xvfbRun!, work, screen.Name, screen.Frame))).ToArray();
-        Task.WaitAll(runs);
+        // One window per screen, all at once on one virtual display (one server, so no race for a
+        // display number): each is a second or two of fast, fixed-step play.
+        ShootAll(xvfbRun!, work);
 
         var failures = new List<string>();
         foreach (var (name, _) in Screens)
@@ -76,17 +76,35 @@ public sealed class ScreenRegressionTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    private static void Shoot(string xvfbRun, string work, string name, int frame)
+    private static void ShootAll(string xvfbRun, string work)
     {
-        string dataDir = Path.Combine(work, name + "-data");
-        Directory.CreateDirectory(dataDir);
-        var result = DesktopProcess.Run(
-            new[] { "--tour", "--fast", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--screenshot", Path.Combine(work, name + ".png"), "--at-frame", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", dataDir },
-            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
-        Assert.True(result.ExitCode == 0, $"{name}: {result.Error}");
-        var summary = JsonDocument.Parse(result.LastOutputLine).RootElement;
-        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+        string Quote(string v) => "'" + v.Replace("'", "'\\''") + "'";
+        var script = new System.Text.StringBuilder();
+        foreach (var (name, frame) in Screens)
+        {
+            string dataDir = Path.Combine(work, name + "-data");
+            Directory.CreateDirectory(dataDir);
+            script.Append($"dotnet {Quote(DesktopProcess.ProgramPath)} --tour --fast --seed {Seed} --screenshot {Quote(Path.Combine(work, name + ".png"))} ")
+                .Append($"--at-frame {frame} --data-dir {Quote(dataDir)} > {Quote(Path.Combine(work, name + ".out"))} 2>&1 & ");
+        }
+        script.Append("wait");
+        var start = new System.Diagnostics.ProcessStartInfo(xvfbRun) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script.ToString() }) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException("The screen pictures took longer than 120 s.");
+        }
+        foreach (var (name, _) in Screens)
+        {
+            var lines = File.ReadAllLines(Path.Combine(work, name + ".out"));
+            var last = lines.LastOrDefault(l => l.StartsWith('{')) ?? "";
+            Assert.True(last.Length > 0, $"{name}: no summary line\n{string.Join("\n", lines)}\n{error.Result}");
+            Assert.Equal(0, JsonDocument.Parse(last).RootElement.GetProperty("errors").GetInt32());
+        }
     }
 
     /// <summary>The checkout's root, found from the test's own folder (the references are written there).</summary>

@@ -36,10 +36,12 @@ public sealed class CardDragTests : IDisposable
         _f.Step(3);
         Assert.Same(slot, card.AlignedSlot);
         Assert.Same(card, slot.card);
-        Assert.False(card._cardSprite!.ActiveSelf);
+        Assert.True(card._cardSprite!.ActiveSelf); // a ghost of the card over the slot while it is held
+        Assert.False(card._priceSprite!.ActiveSelf);
 
         _f.Input.Release();
         _f.Step(40);
+        Assert.False(card._cardSprite.ActiveSelf);
         Assert.True(slot.hasCard);
         var weapon = card.instaniatedWeapon!;
         Assert.Same(slot.Transform, weapon.Transform.Parent);
@@ -70,6 +72,7 @@ public sealed class CardDragTests : IDisposable
     public void A_filled_slot_ignores_a_dragged_card_and_a_release_away_from_slots_restores_it_exactly()
     {
         _f.Place(_cards[0], 0);
+        _f.Step(); // the three left close up into a fan of three
         var card = _cards[3];
         var position = card.Transform.LocalPosition;
         var rotation = card.Transform.LocalRotation;
@@ -104,7 +107,8 @@ public sealed class CardDragTests : IDisposable
         _cards[1].OnPointerDown(null!);
         Assert.False(_f.FightPanelStates[^1]);
         Assert.False(_f.Board.playerCardSlots[1].hasCard);
-        Assert.Equal(LaneClash.SceneSetup.BoardView.LoseColor, _f.Board.lanes[1].CurrentColor);
+        // Its card gone, the lane is undecided again.
+        Assert.Equal(LaneClash.SceneSetup.BoardView.ResetColor, _f.Board.lanes[1].CurrentColor);
     }
 
     [Fact]
@@ -158,5 +162,31 @@ public sealed class CardDragTests : IDisposable
         Assert.All(_f.Board.playerCardSlots, s => Assert.True(s.hasCard));
         Assert.True(_f.FightPanelStates[^1]);
         Assert.Empty(_f.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_fan_closes_up_round_its_middle_after_each_placement_and_a_tie_says_it_wins_nothing()
+    {
+        float Middle() => _f.DeckCards().Where(c => c.Transform.Parent == _f.Deck.Transform && !c.IsAlignedToBase)
+            .Average(c => c.Transform.LocalPosition.X);
+        Assert.Equal(0f, Middle(), 3);
+        _f.Place(_cards[0], 0); // the rightmost card leaves
+        _f.Step();
+        Assert.Equal(0f, Middle(), 3);
+        _f.Place(_cards[3], 1);
+        _f.Step();
+        Assert.Equal(0f, Middle(), 3);
+
+        // The fixture's enemy cards are 3, 5 and 7; a 7 against the 7 of lane 3 is a tie.
+        var lane = _f.Board.lanes[2];
+        Assert.False(lane._tieText!.SceneObject.ActiveSelf);
+        var seven = _f.DeckCards().Single(c => c.power == 7);
+        _f.Board.enemyCardSlots[2].card = _f.Cards["M4"]; // the enemy's 7 standing there
+        _f.Place(seven, 2);
+        _f.Step();
+        Assert.True(lane._tieText.SceneObject.ActiveSelf);
+        Assert.Equal(LaneClash.SceneSetup.BoardView.DrawColor, lane.CurrentColor);
+        seven.OnPointerDown(null!);
+        Assert.False(lane._tieText.SceneObject.ActiveSelf);
     }
 }
