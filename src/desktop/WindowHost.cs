@@ -72,6 +72,7 @@ public sealed class WindowHost
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowDressing.SetIcon();
+        LaneClash.Platform.Services.PlatformServices.Clipboard = new RaylibClipboard();
         var dressing = new WindowDressing();
         int targetFps = Time.TargetFrameRate;
         // Fast runs make repeatable pictures: fixed steps, no pacing, only the pictures asked for drawn.

@@ -23,6 +23,8 @@ public static class PlatformServices
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    public static IClipboard Clipboard { get; set; } = new RecordingClipboard();
+
     public static IReachability Reachability { get; set; } = new HostReachability();
 
     /// <summary>
@@ -50,6 +52,7 @@ public static class PlatformServices
         Notifications = new NotificationSchedule();
         Localization = new TableLocalization();
         UrlOpener = new RecordingUrlOpener();
+        Clipboard = new RecordingClipboard();
         Reachability = new HostReachability();
     }
 }

@@ -41,6 +41,8 @@ public static class SettingsDialogView
         qualityDropdown = QualityDropdown(c, new Vector2(0f, -650f));
 
         panel.privacyPolicyButton = LinkButton(c, "Privacy Policy", new Vector2(0f, 250f));
+        panel.linkNote = Label("Link Note", c, Bottom, new Vector2(0f, 190f), new Vector2(860f, 90f), "", 30f, UiPalette.SoftInk, shadow: false);
+        panel.linkNote.SceneObject.SetActive(false);
         panel.backButton = UiWidgets.Button("Back Button", c, Bottom, new Vector2(0f, 70f), new Vector2(480f, 160f), "BACK", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
         panel.privacyPolicyAddress = LoadStudioSettings().privacyPolicyAddress;
         return panel;
