@@ -208,6 +208,8 @@ public static class BoardView
         label.Color = Color.White;
         label.OutlineColor = Color.Hex("#1B2438");
         label.Billboard = true;
+        // Drawn over everything, so a gun standing in front never hides a figure ("28" read as "23").
+        label.DepthTest = false;
         return label;
     }
 
