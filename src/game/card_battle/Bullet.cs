@@ -1,9 +1,9 @@
-using LaneClash.Services;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.CardBattle;
 

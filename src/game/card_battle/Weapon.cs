@@ -1,10 +1,10 @@
-using LaneClash.Services;
 using System.Numerics;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.CardBattle;
 

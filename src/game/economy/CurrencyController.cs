@@ -1,4 +1,3 @@
-using LaneClash.Services;
 using System.Globalization;
 using System.Numerics;
 using LaneClash.Platform;
@@ -6,6 +5,7 @@ using LaneClash.Platform.Cameras;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.Util;
+using LaneClash.Services;
 using static LaneClash.Economy.CurrencySaveController;
 
 namespace LaneClash.Economy;

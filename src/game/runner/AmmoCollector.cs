@@ -1,9 +1,9 @@
-using LaneClash.Services;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 

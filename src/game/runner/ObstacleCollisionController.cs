@@ -1,4 +1,3 @@
-using LaneClash.Services;
 using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
@@ -7,6 +6,7 @@ using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
 using LaneClash.UI;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 

@@ -1,4 +1,3 @@
-using LaneClash.Services;
 using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
@@ -7,6 +6,7 @@ using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
