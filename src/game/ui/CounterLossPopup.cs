@@ -15,7 +15,7 @@ public sealed class CounterLossPopup : Component
 {
     public const float RiseSeconds = 0.9f;
     public const float FlashSeconds = 0.35f;
-    public const float RiseDistance = 70f;
+    public const float RiseDistance = 50f;
 
     public Text? popupText;
     public Image? pill;

@@ -24,7 +24,7 @@ public static class CurrencyPanelView
         panel.currencyController = CurrencyCounterView.Build(o.Transform, CurrencySaveController.CurrencyType.InGameCurrency);
         if (panel.currencyController.Transform is RectTransform rt) rt.Stretch();
 
-        var loss = Label("Loss Popup", o.Transform, Bottom, new Vector2(40f, -60f), new Vector2(240f, 90f), "-20", 72f, LossRed);
+        var loss = Label("Loss Popup", o.Transform, Bottom, new Vector2(40f, -120f), new Vector2(300f, 120f), "-20", 104f, LossRed);
         var popup = o.AddComponent<CounterLossPopup>();
         popup.popupText = loss;
         popup.pill = plate;
