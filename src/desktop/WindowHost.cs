@@ -39,6 +39,7 @@ public sealed class WindowHost
     private PauseController _pause = new(focusedAtStart: false);
     private readonly PauseOverlay _pauseOverlay = new();
     private double _lastFrameMs;
+    private RaylibInputSource? _input;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
     {
@@ -75,8 +76,9 @@ public sealed class WindowHost
         LaneClash.Platform.Services.PlatformServices.Clipboard = new RaylibClipboard();
         var dressing = new WindowDressing();
         int targetFps = Time.TargetFrameRate;
-        // Fast runs make repeatable pictures: fixed steps, no pacing, only the pictures asked for drawn.
-        Raylib.SetTargetFPS(_options.Fast ? 0 : targetFps);
+        // The pacer below waits for each frame instead, reading the window's events as it waits
+        // (a fast run, making repeatable pictures, does not wait at all).
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
@@ -99,7 +101,14 @@ public sealed class WindowHost
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
-            LaneClash.Platform.Input.Input.Source = new RaylibInputSource(WindowToScreen);
+            var input = new RaylibInputSource(WindowToScreen);
+            _input = input;
+            LaneClash.Platform.Input.Input.Source = input;
+            var pacer = new FramePacer(() =>
+            {
+                Raylib.PollInputEvents();
+                input.Sample();
+            }, _options.Fast ? 0 : targetFps);
             scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
             var worldGuard = new DrawGuard("World renderer");
             var canvasGuard = new DrawGuard("Canvas drawer");
@@ -113,16 +122,18 @@ public sealed class WindowHost
                 if (!_options.Fast && Time.TargetFrameRate != targetFps)
                 {
                     targetFps = Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 HandleKeys();
                 UpdateTarget();
                 // A fast run is a script, not a player: other windows taking the focus must not stop it.
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss && !_options.Fast);
                 bool paused = _pause.Paused;
-                if (paused && ChoosePauseAction() is { } choice)
+                if (paused && ChoosePauseAction(input) is { } choice)
                 {
                     _pause.Resume();
+                    // The click that chose belongs to the overlay, not to whatever lies under it in the game.
+                    input.DiscardPending();
                     paused = _pause.Paused;
                     // Raised before the step, so the game acts on it in the frame it resumes.
                     if (!paused) HostControls.OnPauseChoiceMade(choice);
@@ -132,7 +143,8 @@ public sealed class WindowHost
 
                 double logicMs = 0;
                 long allocated = 0;
-                if (!paused)
+                if (paused) input.DiscardPending();
+                else
                 {
                     float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime : Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
                     long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -161,8 +173,8 @@ public sealed class WindowHost
                 {
                     // A fast run between its pictures: the window's events, but no picture to present.
                     _stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, logicMs, allocated);
-                    Raylib.PollInputEvents();
                     if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                    pacer.WaitForNextFrame();
                     continue;
                 }
                 Raylib.BeginDrawing();
@@ -176,6 +188,8 @@ public sealed class WindowHost
                 _stats.Record(_lastFrameMs, logicMs, allocated);
                 Raylib.EndDrawing();
                 if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                input.Sample();
+                pacer.WaitForNextFrame();
             }
             // Taken before the scene goes: the game's status lives in it.
             Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
@@ -238,12 +252,14 @@ public sealed class WindowHost
         Screen.SetSize(fitted.TargetWidth, fitted.TargetHeight);
     }
 
+    // The keys come from the input's samples: the window polls its events many times a frame.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Back();
-        if (_options.Dev && Raylib.IsKeyPressed(KeyboardKey.F1))
-            HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+        if (_input == null) return;
+        if (_input.TakeHostKeyPress(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.TakeHostKeyPress(KeyboardKey.Escape)) _pause.Back();
+        bool console = _input.TakeHostKeyPress(KeyboardKey.F1);
+        if (_options.Dev && console) HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
     }
 
     private void ToggleFullscreen()
@@ -351,8 +367,12 @@ public sealed class WindowHost
         return false;
     }
 
-    private PauseChoice? ChoosePauseAction() => _pauseOverlay.Update(_letterbox, Raylib.GetMousePosition(),
-        Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+    /// <summary>The overlay's clicks come from the input's queue, which keeps clicks shorter than a frame.</summary>
+    private PauseChoice? ChoosePauseAction(RaylibInputSource input)
+    {
+        var (pressed, released) = input.PendingPrimaryEdges();
+        return _pauseOverlay.Update(_letterbox, Raylib.GetMousePosition(), pressed, released);
+    }
 
     private static void DrawOverlayText(string text, float x, float y, int size, Raylib_cs.Color color)
     {
@@ -364,6 +384,9 @@ public sealed class WindowHost
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        DrawOverlayText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        // Raylib's own count would see only its part of the frame; the pacer's wait is in the frame time.
+        float frameTime = Raylib.GetFrameTime();
+        int fps = frameTime > 0f ? (int)MathF.Round(1f / frameTime) : 0;
+        DrawOverlayText($"{fps} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }

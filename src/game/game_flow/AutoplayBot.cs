@@ -4,6 +4,7 @@ using LaneClash.Economy;
 using LaneClash.Meta;
 using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.UI;
@@ -88,7 +89,8 @@ public sealed class AutoplayBot : Component
         {
             case GameState.Menu:
                 if (tour && _tourStep < 2) TourSettings();
-                else if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
+                else if (Ready() && !BackHandlers.Dispatch()) Tap(FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -366,11 +368,18 @@ public sealed class AutoplayBot : Component
 
     private void ClaimReward()
     {
-        var reward = FindObjectOfType<FinishSuccessPanel>()?.rewardMultiplier;
-        var claim = reward?.claimButton;
+        var panel = FindObjectOfType<FinishSuccessPanel>();
+        var claim = panel?.rewardMultiplier?.claimButton;
         if (claim != null && claim.IsActiveAndEnabled)
         {
             Tap(claim);
+            LevelsPlayed++;
+            if (tour && LevelsPlayed == 1) avoidAmmo = true;
+        }
+        else if (panel?.continueButton is { } next && next.IsActiveAndEnabled)
+        {
+            // The won screen without the multiplier: a plain continue.
+            Tap(next);
             LevelsPlayed++;
             if (tour && LevelsPlayed == 1) avoidAmmo = true;
         }

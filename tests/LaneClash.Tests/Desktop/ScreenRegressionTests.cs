@@ -89,7 +89,8 @@ public sealed class ScreenRegressionTests
         }
         script.Append("wait");
         var start = new System.Diagnostics.ProcessStartInfo(xvfbRun) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script.ToString() }) start.ArgumentList.Add(a);
+        // An authority file of its own, so xvfb-run never trips over removing a temporary one.
+        foreach (var a in new[] { "-a", "-f", Path.Combine(work, "Xauthority"), "-s", "-screen 0 1280x1024x24", "sh", "-c", script.ToString() }) start.ArgumentList.Add(a);
         using var process = System.Diagnostics.Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
