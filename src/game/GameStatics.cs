@@ -32,5 +32,7 @@ public static class GameStatics
         LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
+        LanguageController.ResetStatics();
+        LaneClash.Meta.PlayerRankSystem.ResetStatics();
     }
 }

@@ -226,6 +226,7 @@ public sealed class Board : Component
             return;
         }
         if (gameplay.IsActive && winingLanes <= 1) gameplay.lossReason = LossReason.LostAtBoard;
+        if (gameplay.IsActive) gameplay.wonLanes = winingLanes;
         gameplay.FinishGameplay(winingLanes > 1, 0f, null);
     }
 

@@ -99,6 +99,9 @@ public sealed class SettingsPanel : UIPanel
     {
         if (linkNote == null) return;
         linkNote.SceneObject.SetActive(note != null);
+        // The note stands where the link's caption was; the link stays there to be pressed again.
+        var caption = privacyPolicyButton?.GetComponentInChildren<Text>(includeInactive: true);
+        if (caption != null && caption != linkNote) caption.SceneObject.SetActive(note == null);
         if (note != null) linkNote.Value = note;
     }
 

@@ -27,7 +27,7 @@ public sealed class ScreenRegressionTests
     public static readonly (string Name, int Frame)[] Screens =
     {
         ("loading", 40), ("menu", 200), ("settings", 245), ("run", 700),
-        ("deck", 3080), ("fight", 3260), ("won", 3560), ("lost", 7480),
+        ("deck", 3080), ("fight", 3260), ("won", 3560), ("lost", 7890),
     };
 
     private static string ReferenceFolder => Path.Combine(SourceRoot(), "tests", "LaneClash.Tests", "Desktop", "Screens");
