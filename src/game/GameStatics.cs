@@ -34,5 +34,10 @@ public static class GameStatics
         GraphicQualityController.ResetStatics();
         LanguageController.ResetStatics();
         LaneClash.Meta.PlayerRankSystem.ResetStatics();
+        LaneClash.Meta.DailyMission.ResetStatics();
+        LaneClash.Meta.DailyMissionsController.ResetStatics();
+        LaneClash.Meta.RateUsPanel.ResetStatics();
+        OutfitSaveController.ResetStatics();
+        WeaponCollection.ResetStatics();
     }
 }

@@ -13,7 +13,8 @@ namespace LaneClash.Economy;
 /// <summary>
 /// The on-screen amount of one currency, and where that amount changes: it hears the currency
 /// manager's events, keeps a running amount, stores it and shows it in short form. Earnings with an
-/// animation scatter a burst of icons that fly into the counter; the amount lands with them.
+/// animation scatter a burst of icons that fly into the counter; the amount is stored at once and
+/// shown when they land.
 /// </summary>
 public sealed class CurrencyController : Component
 {
@@ -37,25 +38,58 @@ public sealed class CurrencyController : Component
     [NonSerialized] private float _currencyAmount;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private bool _amountRead;
-    // What the flights under way will land, and the part of it the icons that arrived already show.
+    /// <summary>Earnings whose icons are still flying: already stored, not yet shown.</summary>
     [NonSerialized] private float _inFlight;
-    [NonSerialized] private float _shownOfFlight;
+
+    /// <summary>
+    /// A second counter of a currency on a screen that comes and goes (the won screen's gold): it
+    /// hears the currency only while shown and takes the stored amount afresh each time it shows,
+    /// so it never adds an earning on top of what the always-listening counter already stored.
+    /// </summary>
+    public bool onlyWhileShown;
+
+    [NonSerialized] private bool _listening;
 
     protected override void OnCreate()
     {
-        CurrencyManager.CurrencyEarnedViewportPosition += AddCurrency;
-        CurrencyManager.CurrencyEarnedWorldPosition += AddCurrency;
-        CurrencyManager.CurrencyEarned += AddCurrencyNoAnim;
-        CurrencyManager.CurrencySpent += SpendCurrency;
+        if (!onlyWhileShown) Listen(true);
     }
 
-    protected override void OnDestroy()
+    protected override void OnEnable()
     {
+        if (!onlyWhileShown) return;
+        // The stored total as it stands now; a screen shown without the game's currencies (a test's
+        // bare canvas) simply starts from what is stored.
+        _amountRead = true;
+        _currencyAmount = CurrencyManager.instance?.GetCurrencyValue(currencyType) ?? CurrencySaveController.GetCurrentAmount(currencyType, 0f);
+        RefreshText();
+        Listen(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (onlyWhileShown) Listen(false);
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening) return;
+        _listening = on;
+        if (on)
+        {
+            CurrencyManager.CurrencyEarnedViewportPosition += AddCurrency;
+            CurrencyManager.CurrencyEarnedWorldPosition += AddCurrency;
+            CurrencyManager.CurrencyEarned += AddCurrencyNoAnim;
+            CurrencyManager.CurrencySpent += SpendCurrency;
+            return;
+        }
         CurrencyManager.CurrencyEarnedViewportPosition -= AddCurrency;
         CurrencyManager.CurrencyEarnedWorldPosition -= AddCurrency;
         CurrencyManager.CurrencyEarned -= AddCurrencyNoAnim;
         CurrencyManager.CurrencySpent -= SpendCurrency;
     }
+
+    protected override void OnDestroy() => Listen(false);
 
     protected override void OnStart()
     {
@@ -106,7 +140,7 @@ public sealed class CurrencyController : Component
     {
         EnsureAmountRead();
         _currencyAmount += amount;
-        CurrencySaveController.SetCurrencyAmount(currencyType, _currencyAmount);
+        StoreTotal();
         RefreshText();
     }
 
@@ -151,7 +185,6 @@ public sealed class CurrencyController : Component
         Vector2 start = Vector2.Zero;
         if (_rectTransform != null && !_rectTransform.ScreenPointToLocal(screenPoint, out start)) start = Vector2.Zero;
 
-        _arrivalShare = count > 0 ? added / count : 0f;
         if (currencyPool != null)
         {
             for (int i = 0; i < count; i++)
@@ -166,29 +199,22 @@ public sealed class CurrencyController : Component
             Log.Error($"Counter '{Name}' has no icon pool; the {currencyType} lands without icons");
         }
 
-        // The amount lands (and is stored) once, when the flight is over; a counter destroyed before
-        // then loses it. Meanwhile each arriving icon counts its share up on the display.
+        // Stored at once, so a game killed while the icons fly keeps the earning (and a claim can
+        // store its flag with it in one transaction); the counter shows it when the icons land.
+        EnsureAmountRead();
         _inFlight += added;
+        StoreTotal();
         Tween.DelayedCall(data.spawnDuration + data.UIMoveDurtaion, () =>
         {
             if (!IsAlive) return;
-            _inFlight = MathF.Max(0f, _inFlight - added);
-            _shownOfFlight = MathF.Min(_shownOfFlight, _inFlight);
-            AddCurrencyNoAnim(added);
+            _inFlight -= added;
+            _currencyAmount += added;
+            RefreshText();
         });
-    }
-
-    [NonSerialized] private float _arrivalShare;
-
-    private void ShowArrival(float share)
-    {
-        _shownOfFlight = MathF.Min(_inFlight, _shownOfFlight + share);
-        RefreshText();
     }
 
     private void LaunchIcon(SceneObject icon, Vector2 start, int index, MoveData data, Ease flightEase, float endScale)
     {
-        float share = _arrivalShare;
         var pool = currencyPool!;
         var t = icon.Transform;
         t.LocalPosition = new Vector3(start, 0f);
@@ -199,7 +225,6 @@ public sealed class CurrencyController : Component
             .Append(t.LocalMoveTo(Vector3.Zero, data.UIMoveDurtaion).SetEase(flightEase).OnComplete(() =>
             {
                 AudioController.Play(AudioType.CoinArrive);
-                if (IsAlive) ShowArrival(share);
                 if (pool.IsAlive && icon.IsAlive) pool.SendToPool(icon, false);
             }))
             .SetTarget(t);
@@ -238,8 +263,10 @@ public sealed class CurrencyController : Component
         _currencyAmount = manager.GetCurrencyValue(currencyType);
     }
 
+    private void StoreTotal() => CurrencySaveController.SetCurrencyAmount(currencyType, _currencyAmount + _inFlight);
+
     private void RefreshText()
     {
-        if (currencyText != null) currencyText.Value = BigNumberConverter.ConvertBigNumber(_currencyAmount + _shownOfFlight, "");
+        if (currencyText != null) currencyText.Value = BigNumberConverter.ConvertBigNumber(_currencyAmount, "");
     }
 }

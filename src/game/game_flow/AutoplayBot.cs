@@ -89,8 +89,9 @@ public sealed class AutoplayBot : Component
         {
             case GameState.Menu:
                 if (tour && _tourStep < 2) TourSettings();
-                // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
-                else if (Ready() && !BackHandlers.Dispatch()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
+                // one the menu opened by itself (the rating request) is answered.
+                else if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -98,13 +99,14 @@ public sealed class AutoplayBot : Component
             case GameState.Gameplay:
                 PlayRun(manager);
                 break;
+            // A dialog opened over a finish screen (the profile from the leaderboard) is closed with Esc first.
             case GameState.FinishSuccess:
                 ReleaseSteering();
-                if (Ready()) ClaimReward();
+                if (Ready() && !BackHandlers.Dispatch()) ClaimReward();
                 break;
             case GameState.FinishFail:
                 ReleaseSteering();
-                if (Ready()) RetryOrSkip();
+                if (Ready() && !BackHandlers.Dispatch()) RetryOrSkip();
                 break;
         }
     }
@@ -396,6 +398,14 @@ public sealed class AutoplayBot : Component
             LevelsPlayed++;
             if (tour && LevelsPlayed == 1) avoidAmmo = true;
         }
+    }
+
+    private static Button? OpenMenuDialogButton()
+    {
+        var review = FindObjectOfType<LaneClash.UI.ReviewDialog>();
+        if (review is { IsShown: true }) return review.okButton;
+        var rateUs = FindObjectOfType<LaneClash.Meta.RateUsPanel>();
+        return rateUs is { IsShown: true } ? rateUs.backButton : null;
     }
 
     private void Tap(Button? button)

@@ -1,3 +1,4 @@
+using LaneClash.Economy;
 using LaneClash.Platform;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
@@ -12,7 +13,7 @@ namespace LaneClash.SceneSetup;
 /// </summary>
 public static class SceneUi
 {
-    public static UiSetup Build()
+    public static UiSetup Build(OutfitData? outfits = null)
     {
         var canvasObject = new SceneObject("Canvas", null, new RectTransform()) { Layer = Layers.UI };
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -20,7 +21,10 @@ public static class SceneUi
 
         var loading = LoadingPanelView.Build(root);
         var intro = IntroPanelView.Build(root);
-        var menu = MenuPanelView.Build(root, out var menuBar);
+        outfits ??= SceneOutfits.Load();
+        new SceneObject("Weapon Collection").AddComponent<WeaponCollectionRecorder>();
+        var upgrades = SceneUpgrades.LoadTable();
+        var menu = MenuPanelView.Build(root, upgrades, SceneUpgrades.BuildSaveRecord(upgrades), outfits, out var menuBar);
         var gameplay = GameplayPanelView.Build(root, canvas);
         var currency = CurrencyPanelView.Build(root);
         var noConnection = NoConnectionPanelView.Build(root);

@@ -1,4 +1,3 @@
-using System.Collections;
 using LaneClash.Platform;
 
 namespace LaneClash.UI;
@@ -14,11 +13,20 @@ public sealed class EventPanel : UIPanel
     public const string LoginRewardsId = "LoginRewards";
     public const string RewardWheelId = "RewardWheel";
 
-    private static readonly WaitRealSeconds OneSecond = new(1f);
-
     public List<EventTile> tiles = new();
 
-    protected override void OnEnable() => StartRoutine(RefreshEverySecond());
+    [NonSerialized] private RealTimeTick _tick;
+
+    protected override void OnEnable()
+    {
+        _tick.Restart();
+        RefreshTiles();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_tick.Advance()) RefreshTiles();
+    }
 
     /// <summary>Gives the tile with the info's id to its feature; null, with a logged error, when the page has no such tile.</summary>
     public EventTile? Register(EventTileInfo info)
@@ -40,12 +48,8 @@ public sealed class EventPanel : UIPanel
         return null;
     }
 
-    private IEnumerator RefreshEverySecond()
+    private void RefreshTiles()
     {
-        while (true)
-        {
-            for (int i = 0; i < tiles.Count; i++) tiles[i].Refresh();
-            yield return OneSecond;
-        }
+        for (int i = 0; i < tiles.Count; i++) tiles[i].Refresh();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using LaneClash.Platform;
 
 namespace LaneClash.UI;
@@ -6,24 +5,26 @@ namespace LaneClash.UI;
 /// <summary>
 /// The menu's home page. While it is shown it ticks once a second of real time (the first tick on
 /// the frame it opens), and the reward timers of the meta game hang their countdowns on that tick.
-/// The tick routine belongs to the page's object, so hiding the page stops it and showing it again
-/// starts a fresh one: never two at once.
+/// The tick belongs to the page's object: hiding the page stops it and showing it again starts it
+/// afresh, so it never runs twice. It keeps its rhythm when the game's time scale changes.
 /// </summary>
 public sealed class MainMenu : UIPanel
 {
-    private static readonly WaitRealSeconds OneSecond = new(1f);
-
     /// <summary>Called once a second while the page is shown; add a handler when created, remove it when destroyed.</summary>
     public Action? onMainMenuUpdatePerSecond;
 
-    protected override void OnEnable() => StartRoutine(UpdateRewardsStatus());
+    [NonSerialized] private RealTimeTick _tick;
 
-    private IEnumerator UpdateRewardsStatus()
+    protected override void OnEnable()
     {
-        while (true)
-        {
-            onMainMenuUpdatePerSecond?.Invoke();
-            yield return OneSecond;
-        }
+        _tick.Restart();
+        UpdateRewardsStatus();
     }
+
+    protected override void OnUpdate()
+    {
+        if (_tick.Advance()) UpdateRewardsStatus();
+    }
+
+    private void UpdateRewardsStatus() => onMainMenuUpdatePerSecond?.Invoke();
 }

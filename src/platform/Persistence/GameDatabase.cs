@@ -34,6 +34,9 @@ public sealed class GameDatabase : IDisposable
 
     private readonly SqliteConnection _connection;
     private bool _disposed;
+    // Open while WriteTogether runs: every write joins it instead of committing on its own.
+    private SqliteTransaction? _together;
+    private bool _togetherFailed;
 
     private GameDatabase(SqliteConnection connection, string? filePath)
     {
@@ -220,13 +223,75 @@ public sealed class GameDatabase : IDisposable
         SaveFiles.Load();
     }
 
-    /// <summary>Runs one write in its own transaction. A failure (a full disk) is logged; the game goes on.</summary>
+    /// <summary>
+    /// Runs the writes made by <paramref name="writes"/> (preferences and saved values alike) as one
+    /// transaction: on disk either all of them or none, so a crash between two of them never keeps one
+    /// half of a purchase. A failure is logged and undoes them all on disk; false then. Nested calls
+    /// join the outer one.
+    /// </summary>
+    public bool WriteTogether(Action writes)
+    {
+        if (_together != null)
+        {
+            writes();
+            return !_togetherFailed;
+        }
+        if (_disposed)
+        {
+            Log.Error("Cannot write: the save file is closed");
+            return false;
+        }
+        try
+        {
+            _together = _connection.BeginTransaction();
+            _togetherFailed = false;
+            writes();
+            if (_togetherFailed)
+            {
+                _together.Rollback();
+                return false;
+            }
+            _together.Commit();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Could not write together: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            _together?.Dispose();
+            _together = null;
+        }
+    }
+
+    /// <summary>Runs one write in its own transaction (or in the open WriteTogether). A failure (a full disk) is logged; the game goes on.</summary>
     internal bool Write(SqliteCommand command, string what)
     {
         if (_disposed)
         {
             Log.Error($"Cannot {what}: the save file is closed");
             return false;
+        }
+        if (_together != null)
+        {
+            try
+            {
+                command.Transaction = _together;
+                command.ExecuteNonQuery();
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                _togetherFailed = true;
+                Log.Error($"Could not {what}: {e.Message}");
+                return false;
+            }
+            finally
+            {
+                command.Transaction = null;
+            }
         }
         try
         {

@@ -50,7 +50,7 @@ public static class FinishSuccessPanelView
 
         // The gold the claim's coins fly into, where the menu shows it.
         var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));
-        MenuPanelView.Counter(topBar.Transform, LaneClash.Economy.CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f));
+        MenuPanelView.Counter(topBar.Transform, LaneClash.Economy.CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f)).onlyWhileShown = true;
 
         panel.passButton = UiWidgets.Button("Pass Button", t, TopRight, new Vector2(-50f, -50f), new Vector2(120f, 120f), "×", UiPalette.Grey, UiPalette.GreyEdge, 90f);
 

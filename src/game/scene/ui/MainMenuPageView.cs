@@ -43,7 +43,10 @@ public static class MainMenuPageView
         var hint = Label("Tap Hint", t, Bottom, new Vector2(0f, 640f), new Vector2(800f, 80f), "TAP TO PLAY", 54f, Color.White);
         hint.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
 
-        startButton = UiWidgets.MainAction(UiWidgets.Button("Start Button", t, Bottom, new Vector2(0f, MenuPageFrame.BarHeight + 190f), new Vector2(620f, 190f), "PLAY",
+        // The button breathes inside a holder, so its own squeeze on a press still plays.
+        var pulse = Node("Start Button Pulse", t, Bottom, new Vector2(0f, MenuPageFrame.BarHeight + 190f), new Vector2(620f, 190f));
+        AutoAnimationPresets.Pulse(pulse, 0.05f, 1.1f);
+        startButton = UiWidgets.MainAction(UiWidgets.Button("Start Button", pulse.Transform, Center, Vector2.Zero, new Vector2(620f, 190f), "PLAY",
             UiPalette.Green, UiPalette.GreenEdge, 104f));
         Shine(startButton);
         return page;

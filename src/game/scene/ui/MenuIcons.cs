@@ -74,6 +74,18 @@ public static class MenuIcons
         p.Fill(Polygon(StarPoints(64, 86, 26, 12, 5)), Color.Hex("#FFC93C"));
     });
 
+    /// <summary>White rays around a centre, tinted and turned behind a prize.</summary>
+    public static Sprite Rays => Get("menu_rays", p =>
+    {
+        const int rays = 12;
+        for (int i = 0; i < rays; i++)
+        {
+            float a0 = (i - 0.22f) * MathF.Tau / rays, a1 = (i + 0.22f) * MathF.Tau / rays;
+            var ray = Polygon(new(128, 128), new(128 + MathF.Cos(a0) * 130, 128 + MathF.Sin(a0) * 130), new(128 + MathF.Cos(a1) * 130, 128 + MathF.Sin(a1) * 130));
+            p.Fill(Intersect(ray, SpritePainter.Circle(128, 128, 126)), q => Color.White with { A = Math.Clamp(1.1f - Vector2.Distance(q, new Vector2(128, 128)) / 128f, 0f, 1f) });
+        }
+    }, 256);
+
     public static Sprite Missions => Get("menu_missions", p =>
     {
         var board = Box(20, 14, 88, 104, 12);
@@ -115,12 +127,59 @@ public static class MenuIcons
         p.Fill(Polygon(new(52, 2), new(76, 2), new(64, 24)), Color.White);
     });
 
-    /// <summary>A plain painted picture under a name, made once per process (pictures of features that take no table).</summary>
-    public static Sprite Get(string name, Action<SpritePainter> paint, int size = 128) =>
+    /// <summary>
+    /// A painted picture under a name, made once per process. The sprite comes back at once, blank,
+    /// and is painted on the painter's own low-priority thread, one picture after another: the menu's
+    /// pictures are wanted when their page first shows (seconds later, after the loading screen), and
+    /// must not hold up the workers that make the first frame. The pixels are copied in whole before
+    /// the sprite says it changed.
+    /// </summary>
+    public static Sprite Get(string name, Action<SpritePainter> paint, int size = 128) => Get(name, paint, size, size);
+
+    public static Sprite Get(string name, Action<SpritePainter> paint, int width, int height) =>
         Cache.GetOrAdd(name, static (key, arg) =>
         {
-            var painter = new SpritePainter(arg.size, arg.size);
-            arg.paint(painter);
-            return painter.ToSprite(key);
-        }, (paint, size));
+            var sprite = new Sprite(key, arg.width, arg.height);
+            Queue.Add((sprite, arg.paint));
+            return sprite;
+        }, (paint, width, height));
+
+    private const int FirstFrames = 3;
+
+    private static readonly BlockingCollection<(Sprite Sprite, Action<SpritePainter> Paint)> Queue = StartPainter();
+
+    private static BlockingCollection<(Sprite, Action<SpritePainter>)> StartPainter()
+    {
+        var queue = new BlockingCollection<(Sprite, Action<SpritePainter>)>();
+        var thread = new Thread(() =>
+        {
+            // Not before the game has drawn its first frames: painting makes large buffers, and the
+            // collections they cause would land on the way to the first frame.
+            while (Time.FrameCount < FirstFrames) Thread.Sleep(20);
+            foreach (var (sprite, paint) in queue.GetConsumingEnumerable()) Paint(sprite, paint);
+        })
+        {
+            Name = "Menu picture painter",
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+        };
+        thread.Start();
+        return queue;
+    }
+
+    private static void Paint(Sprite sprite, Action<SpritePainter> paint)
+    {
+        try
+        {
+            var painter = new SpritePainter(sprite.Width, sprite.Height);
+            paint(painter);
+            var painted = painter.ToSprite(sprite.Name);
+            Buffer.BlockCopy(painted.Pixels, 0, sprite.Pixels, 0, sprite.Pixels.Length);
+            sprite.MarkChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The picture '{sprite.Name}' could not be painted: {e.Message}");
+        }
+    }
 }

@@ -18,10 +18,23 @@ namespace LaneClash.Tests.Game.Menu;
 /// </summary>
 public abstract class MenuFixture : StoreFixture, IDisposable
 {
-    protected HeadlessHost Host = null!;
+    private HeadlessHost? _host;
     protected ScriptedInput Input = null!;
 
-    protected MenuFixture() => Launch();
+    /// <summary>The running game; launched on first use unless a test launched it with its own set-up.</summary>
+    protected HeadlessHost Host
+    {
+        get
+        {
+            if (_host == null) Launch();
+            return _host!;
+        }
+    }
+
+    /// <summary>The game launches on first use of <see cref="Host"/>, after a subclass has set itself up.</summary>
+    protected MenuFixture()
+    {
+    }
 
     /// <summary>For tests that launch the game themselves, with their own set-up (see <see cref="Launch"/>).</summary>
     protected MenuFixture(bool launch)
@@ -41,23 +54,32 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         GameStatics.ResetAll();
         Log.AddSink(_log);
         Assert.True(Storage.Open(_folder.Path).Succeeded);
+        OnLaunching();
         Input = ScriptedInput.Install();
-        Host = new HeadlessHost(() =>
+        _host = new HeadlessHost(() =>
         {
             var scene = GameScene.Build();
             beforeStart?.Invoke();
             return scene;
         });
-        Host.Start();
+        _host.Start();
         RunUntil(() => GameManager.Instance != null && State == GameState.Menu && Find<CasualMenuPanel>().IsShown, 10f, "the menu");
     }
 
-    /// <summary>Closes the game (only what reached the disk stays) and launches it again.</summary>
+    /// <summary>Runs on every launch once the engine is fresh and the store open, before the scene is built (a test's clock, the bot).</summary>
+    protected virtual void OnLaunching()
+    {
+    }
+
+    /// <summary>Closes the game if it runs (only what reached the disk stays) and launches it again.</summary>
     protected void Restart(Action? beforeStart = null)
     {
-        Host.Dispose();
-        GameStatics.ResetAll();
-        Storage.ResetStatics();
+        if (_host != null)
+        {
+            _host.Dispose();
+            GameStatics.ResetAll();
+            Storage.ResetStatics();
+        }
         Launch(beforeStart);
     }
 
@@ -128,7 +150,7 @@ public abstract class MenuFixture : StoreFixture, IDisposable
 
     public new void Dispose()
     {
-        Host.Dispose();
+        _host?.Dispose();
         GameStatics.ResetAll();
         base.Dispose();
     }
