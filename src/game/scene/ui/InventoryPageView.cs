@@ -55,6 +55,7 @@ public static class InventoryPageView
         card.boughtPlate = UiPalette.Card;
         card.goldenPlate = WeaponCatalog.Gold;
         card.silhouette = new Color(0.07f, 0.09f, 0.16f, 0.9f);
+        card.goldenPicture = Color.Hex("#FFE08A");
 
         Plate(n + " Window", o.Transform, Top, new Vector2(0f, -10f), new Vector2(CardSize.X - 20f, 118f), UiPalette.SkyTop with { A = 0.18f }, 22f);
         card.picture = Icon(n + " Picture", o.Transform, Top, new Vector2(0f, -12f), 200f, ProceduralSprites.Lock);
