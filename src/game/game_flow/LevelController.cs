@@ -48,6 +48,14 @@ public sealed class LevelController : Component
 
     public IReadOnlyList<int> LevelOrderIDs => _levelOrderID;
 
+    /// <summary>
+    /// The built level's runner has taken its place and listens for the start. A level built this
+    /// frame is not ready before the next one starts its components, so a run cannot begin on it yet.
+    /// </summary>
+    public bool IsLevelReady =>
+        activeLevel != null && !activeLevel.IsDestroyPending && playerController != null && !playerController.IsDestroyPending
+        && playerController.IsReady;
+
     protected override void OnStart()
     {
         GetLevelOrderIDs();
