@@ -72,7 +72,7 @@ public sealed class AutoplayBot : Component
         {
             case GameState.Menu:
                 // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
-                if (Ready() && !BackHandlers.Dispatch()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                if (Ready() && !BackHandlers.Dispatch()) LeaveTheMenu();
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -362,6 +362,14 @@ public sealed class AutoplayBot : Component
         _finger = middle;
         _dragging = true;
         _path.Enqueue(middle);
+    }
+
+    /// <summary>PLAY is on the home page: from another page of the menu the bot goes home first.</summary>
+    private void LeaveTheMenu()
+    {
+        var start = FindObjectOfType<UIManager>()?.startButton;
+        if (start is { IsActiveAndEnabled: true } && CanvasGroup.AllowsInteraction(start.SceneObject)) Tap(start);
+        else Tap(FindObjectOfType<BottomMenuController>()?.menuButton?.button);
     }
 
     private static T? FindObjectOfType<T>() where T : class => Scene.Current?.FindObjectOfType<T>(includeInactive: true);
