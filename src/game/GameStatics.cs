@@ -34,5 +34,7 @@ public static class GameStatics
         GraphicQualityController.ResetStatics();
         OutfitSaveController.ResetStatics();
         WeaponCollection.ResetStatics();
+        LanguageController.ResetStatics();
+        LaneClash.Meta.PlayerRankSystem.ResetStatics();
     }
 }

@@ -26,6 +26,8 @@ public static class PlayerPrefKeys
     public const string SelectedIconIndex = "SelectedIconIndex";
     public const string LastDailyMissionsResetDate = "LastDailyMissionsResetDate";
     public const string MainMissionRewardClaimed = "MainMissionRewardClaimed";
+    /// <summary>The language the player chose in the settings ("en", "de"); absent until a choice is made.</summary>
+    public const string Language = "Language";
 
     /// <summary>The phrase whose translation is the default player name.</summary>
     public const string DefaultPlayerNamePhrase = "You";
@@ -79,9 +81,17 @@ public static class PlayerPrefKeys
             ? PlayerPrefs.GetString(PlayerName)
             : PlatformServices.Localization.Translate(DefaultPlayerNamePhrase, DefaultPlayerNamePhrase);
     public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, value);
+    /// <summary>The name as stored, "" when none is.</summary>
+    public static string GetStoredPlayerName() => PlayerPrefs.GetString(PlayerName, "");
+    /// <summary>Back to the default name, the localised "You".</summary>
+    public static void DeletePlayerName() => PlayerPrefs.DeleteKey(PlayerName);
 
     public static int GetSelectedIcon() => PlayerPrefs.GetInt(SelectedIconIndex, 0);
     public static void SetSelectedIcon(int value) => PlayerPrefs.SetInt(SelectedIconIndex, value);
+
+    /// <summary>The chosen language code, or "" before the player has chosen one.</summary>
+    public static string GetLanguage() => PlayerPrefs.GetString(Language, "");
+    public static void SetLanguage(string code) => PlayerPrefs.SetString(Language, code);
 
     internal static bool GetFlag(string key, bool defaultValue) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     internal static void SetFlag(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);

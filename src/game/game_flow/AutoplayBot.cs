@@ -338,6 +338,19 @@ public sealed class AutoplayBot : Component
 
     private void ClaimReward()
     {
+        // After the claim the leaderboard climbs; the bot goes on once it may (and past a promotion).
+        var leagueUp = FindObjectOfType<LaneClash.Meta.LeagueUpPanel>();
+        if (leagueUp is { IsShown: true })
+        {
+            Tap(leagueUp.continueButton);
+            return;
+        }
+        var board = FindObjectOfType<LaneClash.Meta.LeaderboardPanel>();
+        if (board is { IsShown: true })
+        {
+            if (board.IsFinished) Tap(board.continueButton);
+            return;
+        }
         var panel = FindObjectOfType<FinishSuccessPanel>();
         var claim = panel?.rewardMultiplier?.claimButton;
         if (claim != null && claim.IsActiveAndEnabled)

@@ -35,7 +35,12 @@ public static class GameScene
         var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
         manager.gameplayController!.weaponsManager = SceneGates.Build(
             type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);
-        SceneAudio.Build();
+        var audio = SceneAudio.Build(out _);
+        var meta = SceneLeaderboard.Build(ui.Canvas.Transform);
+        // The fade stays over everything, the meta panels included.
+        ui.Manager.fadePanel?.Transform.SetAsLastSibling();
+        var metaButtons = MetaMenuButtons.Build(ui.Menu, meta);
+        SceneFeatureSwitches.Build(manager.gameSettings, ui, meta, metaButtons, audio);
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
         if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>();

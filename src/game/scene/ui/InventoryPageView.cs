@@ -75,6 +75,8 @@ public static class InventoryPageView
         card.nameText.FontSizeMax = 32f;
         card.nameText.FontSizeMin = 20f;
         card.nameText.WordWrap = false;
+        // A gun's name is a name in every language.
+        card.nameText.Localize = false;
 
         Icon(n + " Power Icon", o.Transform, Top, new Vector2(-86f, -180f), 32f, ProceduralSprites.Star);
         card.powerText = Stat(o.Transform, n + " Power", new Vector2(-66f, -180f));

@@ -31,6 +31,17 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         }
     }
 
+    /// <summary>The game launches on first use of <see cref="Host"/>, or when a test calls <see cref="Launch"/> or <see cref="Restart"/> with its own set-up.</summary>
+    protected MenuFixture()
+    {
+    }
+
+    /// <summary>For tests that want the game running from the start (<paramref name="launch"/> true) or launch it themselves.</summary>
+    protected MenuFixture(bool launch)
+    {
+        if (launch) Launch();
+    }
+
     protected Scene Scene => Host.Scene;
 
     protected BottomMenuController Bar => Find<BottomMenuController>();
