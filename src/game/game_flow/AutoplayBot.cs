@@ -71,8 +71,13 @@ public sealed class AutoplayBot : Component
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
-                if (Ready() && !BackHandlers.Dispatch()) LeaveTheMenu();
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
+                // one the menu opened by itself (the rating request) is answered.
+                if (Ready() && !BackHandlers.Dispatch())
+                {
+                    if (OpenMenuDialogButton() is { } answer) Tap(answer);
+                    else LeaveTheMenu();
+                }
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -364,6 +369,14 @@ public sealed class AutoplayBot : Component
             Tap(next);
             LevelsPlayed++;
         }
+    }
+
+    private static Button? OpenMenuDialogButton()
+    {
+        var review = FindObjectOfType<LaneClash.UI.ReviewDialog>();
+        if (review is { IsShown: true }) return review.okButton;
+        var rateUs = FindObjectOfType<LaneClash.Meta.RateUsPanel>();
+        return rateUs is { IsShown: true } ? rateUs.backButton : null;
     }
 
     private void Tap(Button? button)

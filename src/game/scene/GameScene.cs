@@ -32,6 +32,7 @@ public static class GameScene
         RunnerTemplate.Dress(road.RunnerTemplate, outfits);
         SceneRoad.BuildStartApron(road.LevelBuilder);
         var ui = SceneUi.Build(outfits);
+        var rewards = SceneMeta.Build(ui);
         var manager = SceneGameFlow.Build(road, cameras, ui.AmmoCounter);
         manager.gameplayController!.weaponsManager = SceneGates.Build(
             type => WeaponCatalog.Build().Weapon(type), type => WeaponCatalog.Build().Icon(type), type => WeaponCatalog.Build().GatePrice(type), onFirstUse: true);
@@ -40,7 +41,7 @@ public static class GameScene
         // The fade stays over everything, the meta panels included.
         ui.Manager.fadePanel?.Transform.SetAsLastSibling();
         var metaButtons = MetaMenuButtons.Build(ui.Menu, meta);
-        SceneFeatureSwitches.Build(manager.gameSettings, ui, meta, metaButtons, audio);
+        SceneFeatureSwitches.Build(manager.gameSettings, ui, meta, metaButtons, rewards, audio);
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
         if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>();

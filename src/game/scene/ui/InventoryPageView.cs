@@ -71,6 +71,7 @@ public static class InventoryPageView
         card.goldenTag = golden;
 
         card.nameText = Label(Node(n + " Name", o.Transform, Top, new Vector2(0f, -140f), new Vector2(CardSize.X - 16f, 40f)), n, 32f, UiPalette.Ink, shadow: false);
+        card.nameText.Localize = false; // a gun's name is its name in every language
         card.nameText.AutoSize = true;
         card.nameText.FontSizeMax = 32f;
         card.nameText.FontSizeMin = 20f;

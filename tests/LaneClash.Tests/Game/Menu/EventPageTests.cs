@@ -17,9 +17,11 @@ public sealed class EventPageTests : MenuFixture
         OpenPage(PanelType.Event);
         var page = Find<EventPanel>();
         Assert.Equal(3, page.tiles.Count);
-        var missions = page.Tile(EventPanel.DailyMissionsId)!;
-        Assert.Equal(EventTile.SoonText, missions.statusText!.Value);
-        Click(missions.button!);
+        // A tile no feature has taken: every shipped one is taken, so one is added bare.
+        var bare = new LaneClash.Platform.SceneObject("Bare Tile").AddComponent<EventTile>();
+        bare.statusText = bare.SceneObject.AddComponent<LaneClash.Platform.UI.Text>();
+        bare.Refresh();
+        Assert.Equal(EventTile.SoonText, bare.statusText.Value);
         var wheel = page.Tile(EventPanel.RewardWheelId)!;
         Assert.Equal("19h 59m", wheel.statusText!.Value);
         Assert.Equal("Wheel", wheel.titleText!.Value);

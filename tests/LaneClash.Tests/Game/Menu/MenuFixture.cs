@@ -31,12 +31,12 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         }
     }
 
-    /// <summary>The game launches on first use of <see cref="Host"/>, or when a test calls <see cref="Launch"/> or <see cref="Restart"/> with its own set-up.</summary>
+    /// <summary>The game launches on first use of <see cref="Host"/>, after a subclass has set itself up.</summary>
     protected MenuFixture()
     {
     }
 
-    /// <summary>For tests that want the game running from the start (<paramref name="launch"/> true) or launch it themselves.</summary>
+    /// <summary>For tests that launch the game themselves, with their own set-up (see <see cref="Launch"/>).</summary>
     protected MenuFixture(bool launch)
     {
         if (launch) Launch();
@@ -54,6 +54,7 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         GameStatics.ResetAll();
         Log.AddSink(_log);
         Assert.True(Storage.Open(_folder.Path).Succeeded);
+        OnLaunching();
         Input = ScriptedInput.Install();
         _host = new HeadlessHost(() =>
         {
@@ -63,6 +64,11 @@ public abstract class MenuFixture : StoreFixture, IDisposable
         });
         _host.Start();
         RunUntil(() => GameManager.Instance != null && State == GameState.Menu && Find<CasualMenuPanel>().IsShown, 10f, "the menu");
+    }
+
+    /// <summary>Runs on every launch once the engine is fresh and the store open, before the scene is built (a test's clock, the bot).</summary>
+    protected virtual void OnLaunching()
+    {
     }
 
     /// <summary>Closes the game if it runs (only what reached the disk stays) and launches it again.</summary>
