@@ -85,13 +85,14 @@ public sealed class AutoplayBot : Component
             case GameState.Gameplay:
                 PlayRun(manager);
                 break;
+            // A dialog opened over a finish screen (the profile from the leaderboard) is closed with Esc first.
             case GameState.FinishSuccess:
                 ReleaseSteering();
-                if (Ready()) ClaimReward();
+                if (Ready() && !BackHandlers.Dispatch()) ClaimReward();
                 break;
             case GameState.FinishFail:
                 ReleaseSteering();
-                if (Ready()) RetryOrSkip();
+                if (Ready() && !BackHandlers.Dispatch()) RetryOrSkip();
                 break;
         }
     }

@@ -44,7 +44,7 @@ public sealed class DailyMissionsTests : MetaFixture
         var row = Row("CompleteLevels1");
         Assert.Equal("Mission Completed", row.descriptionText!.Value);
         Assert.False(row.completionSlider!.SceneObject.ActiveSelf);
-        Assert.Equal("Win 3 levels", Row("CompleteLevels3").descriptionText!.Value);
+        Assert.Equal("Win 3 levels", Row("CompleteLevels3").descriptionText!.ShownText);
         float gold = Stored(CurrencyType.Gold);
 
         DoubleClick(row.claimButton!);
