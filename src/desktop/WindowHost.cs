@@ -157,6 +157,8 @@ public sealed class WindowHost
                 dressing.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
 
                 bool draw = !_options.Fast || frames + 1 == _options.AtFrame;
+                // A fast run's picture must not depend on how far the menu's painter thread has got.
+                if (draw && _options.Fast) LaneClash.SceneSetup.MenuIcons.WaitUntilPainted(TimeSpan.FromSeconds(10));
                 if (draw)
                 {
                     Raylib.BeginTextureMode(_target);

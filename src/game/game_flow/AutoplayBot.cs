@@ -91,7 +91,11 @@ public sealed class AutoplayBot : Component
                 if (tour && _tourStep < 2) TourSettings();
                 // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
                 // one the menu opened by itself (the rating request) is answered.
-                else if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
+                else if (Ready() && !BackHandlers.Dispatch())
+                {
+                    if (OpenMenuDialogButton() is { } answer) Tap(answer);
+                    else LeaveTheMenu();
+                }
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -417,6 +421,14 @@ public sealed class AutoplayBot : Component
         _finger = middle;
         _dragging = true;
         _path.Enqueue(middle);
+    }
+
+    /// <summary>PLAY is on the home page: from another page of the menu the bot goes home first.</summary>
+    private void LeaveTheMenu()
+    {
+        var start = FindObjectOfType<UIManager>()?.startButton;
+        if (start is { IsActiveAndEnabled: true } && CanvasGroup.AllowsInteraction(start.SceneObject)) Tap(start);
+        else Tap(FindObjectOfType<BottomMenuController>()?.menuButton?.button);
     }
 
     private static T? FindObjectOfType<T>() where T : class => Scene.Current?.FindObjectOfType<T>(includeInactive: true);
