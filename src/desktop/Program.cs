@@ -110,6 +110,7 @@ public static class Program
         LaunchOptions.Dev = options.Dev;
         LaunchOptions.Offline = options.Offline;
         LaunchOptions.Autoplay = options.Autoplay;
+        LaunchOptions.Tour = options.Tour;
         LaunchOptions.Headless = options.Headless;
         LaunchOptions.DataDir = dataDir;
         LaunchOptions.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");

@@ -42,6 +42,8 @@ public sealed class WindowHost : IFramePresenter
     private WorldRenderer? _renderer;
     private CanvasDrawer? _canvas;
     private RaylibAudioBackend? _audio;
+    private WindowDressing? _dressing;
+    private readonly PauseOverlay _pauseOverlay = new();
     private RaylibInputSource? _input;
     private readonly DrawGuard _worldGuard = new("World renderer");
     private readonly DrawGuard _canvasGuard = new("Canvas drawer");
@@ -84,7 +86,11 @@ public sealed class WindowHost : IFramePresenter
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        // The frame loop waits for each frame itself, reading the window's events as it waits.
+        WindowDressing.SetIcon();
+        LaneClash.Platform.Services.PlatformServices.Clipboard = new RaylibClipboard();
+        _dressing = new WindowDressing();
+        // The frame loop waits for each frame itself, reading the window's events as it waits
+        // (a fast run, making repeatable pictures, does not wait at all).
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
@@ -116,16 +122,36 @@ public sealed class WindowHost : IFramePresenter
             {
                 bool resumedByEsc = HandleKeys();
                 UpdateTarget();
-                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
+                // A fast run is a script, not a player: other windows taking the focus must not stop it.
+                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss && !_options.Fast);
                 bool paused = _pause.Paused;
+                if (paused && ChoosePauseAction(_input) is { } choice)
+                {
+                    _pause.Resume();
+                    // The click that chose belongs to the overlay, not to whatever lies under it in the game.
+                    _input.DiscardPending();
+                    paused = _pause.Paused;
+                    // Raised before the step, so the game acts on it in the frame it resumes.
+                    if (!paused) HostControls.OnPauseChoiceMade(choice);
+                }
+                else if (!paused) _pauseOverlay.Reset();
                 HostControls.IsPaused = paused;
                 // A held game hears nothing: what came in meanwhile is dropped, not played later; nor
                 // does the game hear the Esc that ended the player's pause.
                 if (paused || resumedByEsc) _input.DiscardPending();
-                int targetFps = Time.TargetFrameRate;
-                // The step is the time the last frame was on screen; the first one takes a whole slot.
-                float dt = _loop.FrameCount == 0 ? 1f / Math.Max(1, targetFps) : (float)_loop.LastFrameSeconds;
-                _loop.RunFrame(scene, dt, step: !paused, presenter: this, targetFrameRate: targetFps);
+                // A fast run is unpaced and steps a fixed 1/60 s; otherwise the step is the time the
+                // last frame was on screen, and the first one takes a whole slot.
+                int targetFps = _options.Fast ? 0 : Time.TargetFrameRate;
+                float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime
+                    : _loop.FrameCount == 0 ? 1f / Math.Max(1, Time.TargetFrameRate) : (float)_loop.LastFrameSeconds;
+                // A fast run draws only the frame of its picture; between, it reads the window's events.
+                bool draw = !_options.Fast || _loop.FrameCount + 1 == _options.AtFrame;
+                _loop.RunFrame(scene, dt, step: !paused, presenter: draw ? this : null, targetFrameRate: targetFps);
+                if (!draw)
+                {
+                    AfterStep(paused);
+                    ReadEvents();
+                }
                 // An Esc that no dialog took in the game's input phase brings up the pause.
                 if (HostControls.TakeUnusedBack()) _pause.BackUnused();
                 if (_loop.FrameCount == 1) firstFrameMs = processAge + _loop.FirstFrameMs;
@@ -160,7 +186,9 @@ public sealed class WindowHost : IFramePresenter
     /// <summary>The frame's picture: the game into its render target, then the letterbox and the overlays.</summary>
     void IFramePresenter.Draw(Scene scene, bool stepped)
     {
-        _audio?.Update();
+        AfterStep(paused: !stepped);
+        // A fast run's picture must not depend on how far the menu's painter thread has got.
+        if (_options.Fast) LaneClash.SceneSetup.MenuIcons.WaitUntilPainted(TimeSpan.FromSeconds(10));
         Raylib.BeginTextureMode(_target);
         _worldGuard.Draw(_drawWorld!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
         _canvasGuard.Draw(_drawCanvas!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
@@ -172,11 +200,18 @@ public sealed class WindowHost : IFramePresenter
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(BarColour);
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        if (!stepped) DrawPauseOverlay();
+        BlitTarget();
+        if (_options.WindowCapture != null && frame == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
+            _exitCode = ExitCodes.ScreenshotFailed;
+        if (!stepped) _pauseOverlay.Draw(_letterbox);
         if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
+    }
+
+    /// <summary>Every frame after the game's step, drawn or not: the sound, and the pointer's cursor.</summary>
+    private void AfterStep(bool paused)
+    {
+        _audio?.Update();
+        _dressing?.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
     }
 
     void IFramePresenter.Present()
@@ -289,6 +324,23 @@ public sealed class WindowHost : IFramePresenter
         WindowPlacementStore.Save(_dataDir, _borderless ? _windowed : CurrentPlacement());
     }
 
+    /// <summary>
+    /// Copies the game's picture into the letterbox as it stands, without blending. Translucent UI
+    /// has already been blended once inside the target, leaving its alpha below 1 there; blending
+    /// the copy again would mix the letterbox colour into every gloss and shadow.
+    /// </summary>
+    private void BlitTarget()
+    {
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
     private bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -296,13 +348,9 @@ public sealed class WindowHost : IFramePresenter
         {
             // Render targets are stored bottom-up; the file should look like the screen.
             Raylib.ImageFlipVertical(ref image);
-            if (Raylib.ExportImage(image, path))
-            {
-                Log.Info($"Screenshot saved to '{path}'.");
-                return true;
-            }
-            Log.Error($"The screenshot could not be saved to '{path}'.");
-            return false;
+            // The window shows the colours as opaque (see BlitTarget), so the file does too.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Screenshot");
         }
         finally
         {
@@ -310,19 +358,39 @@ public sealed class WindowHost : IFramePresenter
         }
     }
 
-    private void DrawPauseOverlay()
+    /// <summary>Saves the window's own picture of this frame, read back before it is presented.</summary>
+    private bool SaveWindowCapture(string path)
     {
-        int x = (int)_letterbox.X, y = (int)_letterbox.Y, w = (int)_letterbox.Width, h = (int)_letterbox.Height;
-        Raylib.DrawRectangle(x, y, w, h, PauseShade);
-        int size = Math.Max(20, h / 14);
-        const string text = "Paused";
-        float textWidth = MeasureOverlayText(text, size);
-        DrawOverlayText(text, x + (w - textWidth) / 2, y + (h - size) / 2f, size, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Window capture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
-    // Overlays speak in the game's own font; Raylib's pixel font only if the font failed to load (logged).
-    private static float MeasureOverlayText(string text, int size) =>
-        UiFont.IsLoaded ? Raylib.MeasureTextEx(UiFont.Font, text, size, 0f).X : Raylib.MeasureText(text, size);
+    private static bool Export(Image image, string path, string what)
+    {
+        if (Raylib.ExportImage(image, path))
+        {
+            Log.Info($"{what} saved to '{path}'.");
+            return true;
+        }
+        Log.Error($"The {what.ToLowerInvariant()} could not be saved to '{path}'.");
+        return false;
+    }
+
+    /// <summary>The overlay's clicks come from the input's queue, which keeps clicks shorter than a frame.</summary>
+    private PauseChoice? ChoosePauseAction(RaylibInputSource input)
+    {
+        var (pressed, released) = input.PendingPrimaryEdges();
+        return _pauseOverlay.Update(_letterbox, Raylib.GetMousePosition(), pressed, released);
+    }
 
     private static void DrawOverlayText(string text, float x, float y, int size, Raylib_cs.Color color)
     {

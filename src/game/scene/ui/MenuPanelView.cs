@@ -28,11 +28,11 @@ public static class MenuPanelView
         var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
         var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
         var events = EventPageView.Build(pages);
-        // The pages other than home wait inactive: their hundreds of parts are made ready on their
-        // first opening, not on the way to the game's first frame.
+        // The shop, guns and event pages wait inactive: their hundreds of parts are made ready on
+        // their first opening, not on the way to the game's first frame. The upgrade page makes its
+        // items when it is created, so it is created with the scene.
         shop.SceneObject.SetActive(false);
         inventory.SceneObject.SetActive(false);
-        upgrade.SceneObject.SetActive(false);
         events.SceneObject.SetActive(false);
 
         // Over the pages, so the counters stay put while pages slide under them.
@@ -47,10 +47,11 @@ public static class MenuPanelView
     }
 
     /// <summary>A counter on a dark pill: the counter widget sits over it.</summary>
-    private static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor)
+    internal static CurrencyController Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor)
     {
         var pill = Plate(type + " Pill", bar, anchor, Vector2.Zero, new Vector2(330f, 96f), UiPalette.Navy with { A = 0.75f }, 48f);
         var counter = CurrencyCounterView.Build(pill.Transform, type);
         if (counter.Transform is RectTransform rt) rt.Stretch();
+        return counter;
     }
 }

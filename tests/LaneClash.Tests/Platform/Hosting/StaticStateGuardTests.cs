@@ -61,7 +61,7 @@ public sealed class StaticStateGuardTests
         "GateTemplates._blobEffect", "GateTemplates._mergeEffect", "GateTemplates._outline", "GunMeshes.Cache",
         "RoadItems.BarrierMeshes", "RoadItems.StopLineMeshes", "RunnerTemplate.Materials", "RunnerTemplate._ammoEffect",
         "RunnerTemplate._controller", "RunnerTemplate._hitEffect", "WeaponArt.Icons", "GameSoundSynth._effectsAhead",
-        "LeaderboardArt.Cache", "MenuIcons.Cache", "MenuIcons.Queue", "RateUsPanelView._unlit", "SparkleView._animations",
+        "LeaderboardArt.Cache", "MenuIcons.Cache", "MenuIcons.Queue", "MenuIcons._unpainted", "RateUsPanelView._unlit", "SparkleView._animations",
         "WheelPanelView._needle",
 
         // Texts made once for a number or a count of seconds, the same in every game.
