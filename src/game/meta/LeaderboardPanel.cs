@@ -105,9 +105,10 @@ public sealed class LeaderboardPanel : UIPanel
         if (_back != null) BackHandlers.Remove(_back);
     }
 
-    /// <summary>Esc: continue once the climb is over; during it the key does nothing else.</summary>
+    /// <summary>Esc: continue once the climb is over; during it the key does nothing else. A hidden board leaves Esc to others.</summary>
     private bool Back()
     {
+        if (!IsShown) return false;
         Continue();
         return true;
     }
