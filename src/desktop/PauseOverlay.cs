@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Desktop.Ui;
+using LaneClash.Desktop.UI;
 using LaneClash.Platform.Hosting;
 using Raylib_cs;
 

@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Services;
 using LaneClash.SceneSetup;
 
@@ -66,7 +67,7 @@ public static class Program
             return ExitCodes.StartupFailed;
         }
         PlatformServices.UseDesktop(dataDir, Storage.Current, LaunchOptions.ContentRoot, options.Offline);
-        LaneClash.Platform.Resources.Resources.ContentRoot = LaunchOptions.ContentRoot;
+        ContentResources.ContentRoot = LaunchOptions.ContentRoot;
 
         // Ctrl+C and a polite kill end the run at the next frame, so the summary is still printed
         // and the window's resources are released on the main thread.

@@ -3,13 +3,14 @@ using System.Numerics;
 using LaneClash.Desktop.Audio;
 using LaneClash.Desktop.Input;
 using LaneClash.Desktop.Rendering;
-using LaneClash.Desktop.Ui;
+using LaneClash.Desktop.UI;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Input;
 using Raylib_cs;
-using Log = LaneClash.Platform.Log;
-using Scene = LaneClash.Platform.Scene;
-using Screen = LaneClash.Platform.Screen;
-using Time = LaneClash.Platform.Time;
+using Log = LaneClash.Platform.Diagnostics.Log;
+using Scene = LaneClash.Platform.Core.Scene;
+using Screen = LaneClash.Platform.Core.Screen;
+using Time = LaneClash.Platform.Timing.Time;
 
 namespace LaneClash.Desktop;
 
@@ -112,7 +113,7 @@ public sealed class WindowHost : IFramePresenter
             UpdateTarget();
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
             _input = new RaylibInputSource(WindowToScreen);
-            LaneClash.Platform.Input.Input.Source = _input;
+            FrameInput.Source = _input;
             _drawWorld = _renderer.Draw;
             _drawCanvas = _canvas.Draw;
             _pause = new PauseController(Raylib.IsWindowFocused());

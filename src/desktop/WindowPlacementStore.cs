@@ -25,7 +25,7 @@ public static class WindowPlacementStore
                 root.GetProperty("height").GetInt32());
             if (placement.Width <= 0 || placement.Height <= 0)
             {
-                LaneClash.Platform.Log.Error($"Window placement in '{path}' has no size; using the default window.");
+                LaneClash.Platform.Diagnostics.Log.Error($"Window placement in '{path}' has no size; using the default window.");
                 return null;
             }
             return placement;
@@ -33,7 +33,7 @@ public static class WindowPlacementStore
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
                                       or KeyNotFoundException or InvalidOperationException or FormatException)
         {
-            LaneClash.Platform.Log.Error($"Window placement in '{path}' could not be read ({e.Message}); using the default window.");
+            LaneClash.Platform.Diagnostics.Log.Error($"Window placement in '{path}' could not be read ({e.Message}); using the default window.");
             return null;
         }
     }
@@ -61,7 +61,7 @@ public static class WindowPlacementStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            LaneClash.Platform.Log.Error($"Window placement could not be saved to '{path}': {e.Message}");
+            LaneClash.Platform.Diagnostics.Log.Error($"Window placement could not be saved to '{path}': {e.Message}");
             return false;
         }
     }

@@ -1,10 +1,9 @@
 using System.Text;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Resources;
 using LaneClash.SceneSetup;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Bench.Balance;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Bench.Core;

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using LaneClash.GameFlow;
 using LaneClash.Meta;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Resources;
 using LaneClash.SceneSetup;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Bench.Meta;
 

@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Resources;
+using LaneClash.Platform.Timing;
 using LaneClash.SceneSetup;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Bench.Meta;
 

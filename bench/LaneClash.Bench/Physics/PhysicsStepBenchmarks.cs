@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Physics;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Bench.Physics;
 
@@ -29,7 +31,7 @@ public class PhysicsStepBenchmarks
     {
         Log.ResetStatics();
         Time.ResetStatics();
-        LaneClash.Platform.Physics.Physics.ResetStatics();
+        GlobalPhysics.ResetStatics();
         _scene = new Scene().MakeCurrent();
         for (int i = 0; i < 300; i++)
         {

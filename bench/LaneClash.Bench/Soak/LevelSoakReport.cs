@@ -1,9 +1,10 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Resources;
 using LaneClash.SceneSetup;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Bench.Soak;
 

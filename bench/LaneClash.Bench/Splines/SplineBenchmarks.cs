@@ -2,7 +2,7 @@ using System.Numerics;
 
 using BenchmarkDotNet.Attributes;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Splines;
 
 namespace LaneClash.Bench.Splines;

@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using LaneClash.SceneSetup;
 
 namespace LaneClash.Bench.Startup;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Bench.Tweening;

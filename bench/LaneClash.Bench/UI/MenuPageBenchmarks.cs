@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Resources;
 using LaneClash.SceneSetup;
 using LaneClash.UI;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Bench.UI;
 

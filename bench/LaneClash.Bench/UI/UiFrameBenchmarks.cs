@@ -1,8 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.Bench.UI;

@@ -1,5 +1,5 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Diagnostics;
 
 using Raylib_cs;
 

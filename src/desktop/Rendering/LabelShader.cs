@@ -62,7 +62,7 @@ internal sealed class LabelShader : IDisposable
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         IsValid = Raylib.IsShaderValid(Shader);
-        if (!IsValid) LaneClash.Platform.Log.Error("The label shader failed to compile; 3D labels draw without outlines");
+        if (!IsValid) LaneClash.Platform.Diagnostics.Log.Error("The label shader failed to compile; 3D labels draw without outlines");
         _outlineColor = Raylib.GetShaderLocation(Shader, "outlineColor");
         _outlineOffset = Raylib.GetShaderLocation(Shader, "outlineOffset");
     }

@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 
 using PlatformMesh = LaneClash.Platform.Rendering.Mesh;
 

@@ -1,4 +1,4 @@
-using PlatformColor = LaneClash.Platform.Color;
+using PlatformColor = LaneClash.Platform.Mathematics.Color;
 
 namespace LaneClash.Desktop.Rendering;
 

@@ -1,14 +1,16 @@
 using System.Numerics;
 
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Timing;
 
 using Raylib_cs;
 
 using Camera = LaneClash.Platform.Cameras.Camera;
 using Material = LaneClash.Platform.Rendering.Material;
-using PlatformColor = LaneClash.Platform.Color;
+using PlatformColor = LaneClash.Platform.Mathematics.Color;
 
 namespace LaneClash.Desktop.Rendering;
 

@@ -95,7 +95,7 @@ internal sealed class WorldShader
     public WorldShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!Raylib.IsShaderValid(Shader)) LaneClash.Platform.Log.Error("The world shader failed to compile; meshes draw with the default shader");
+        if (!Raylib.IsShaderValid(Shader)) LaneClash.Platform.Diagnostics.Log.Error("The world shader failed to compile; meshes draw with the default shader");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");

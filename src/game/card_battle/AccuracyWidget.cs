@@ -1,6 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Rendering.Animation;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 

@@ -2,7 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Routines;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.CardBattle;

@@ -1,7 +1,8 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Physics;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using LaneClash.Services;
 

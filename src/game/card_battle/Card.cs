@@ -1,10 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;

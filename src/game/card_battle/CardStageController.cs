@@ -1,6 +1,7 @@
 using System.Globalization;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Runner;
 
 namespace LaneClash.CardBattle;

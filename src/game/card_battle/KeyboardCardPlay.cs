@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;
 
@@ -38,10 +38,10 @@ public sealed class KeyboardCardPlay : Component
             ShowMarker(null);
             return;
         }
-        if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.A)) Choose(-1);
-        if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.D)) Choose(1);
+        if (FrameInput.GetKeyDown(Key.Left) || FrameInput.GetKeyDown(Key.A)) Choose(-1);
+        if (FrameInput.GetKeyDown(Key.Right) || FrameInput.GetKeyDown(Key.D)) Choose(1);
         for (int lane = 0; lane < Board.LaneCount; lane++)
-            if (Input.GetKeyDown(Key.Digit1 + lane)) PlaceOnLane(lane);
+            if (FrameInput.GetKeyDown(Key.Digit1 + lane)) PlaceOnLane(lane);
         ShowMarker(_keysUsed ? Selected : null);
     }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.Util;

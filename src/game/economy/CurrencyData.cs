@@ -1,6 +1,6 @@
 using LaneClash.Util;
 using static LaneClash.Economy.CurrencySaveController;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Economy;
 

@@ -1,5 +1,4 @@
 using LaneClash.Platform.Persistence;
-using LaneClash.Platform;
 
 namespace LaneClash.Economy;
 

@@ -1,5 +1,5 @@
 using LaneClash.Platform.Persistence;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Economy;
 

@@ -1,6 +1,7 @@
 using LaneClash.Util;
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Economy;

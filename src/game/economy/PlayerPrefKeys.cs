@@ -1,6 +1,6 @@
 using LaneClash.Platform.Persistence;
-using LaneClash.Platform;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Economy;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Persistence;
 
 namespace LaneClash.Economy;

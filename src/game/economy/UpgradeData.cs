@@ -1,5 +1,6 @@
 using System.Globalization;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
 
 namespace LaneClash.Economy;

@@ -1,5 +1,6 @@
 using System.Collections;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Routines;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using LaneClash.Util;

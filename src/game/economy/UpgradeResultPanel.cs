@@ -1,6 +1,7 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Animation;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 

@@ -1,4 +1,5 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Economy;
 

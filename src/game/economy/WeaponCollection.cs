@@ -1,5 +1,5 @@
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Persistence;
 
 namespace LaneClash.Economy;

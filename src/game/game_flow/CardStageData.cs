@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.GameFlow;
 

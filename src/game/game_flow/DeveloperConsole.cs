@@ -1,7 +1,8 @@
 using LaneClash.Platform.Persistence;
 using System.Globalization;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;

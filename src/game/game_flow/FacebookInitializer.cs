@@ -1,5 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 
 namespace VeltoSDK;
 

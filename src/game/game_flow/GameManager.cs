@@ -1,7 +1,8 @@
 using LaneClash.Platform.Persistence;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.GameFlow;

@@ -1,5 +1,5 @@
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 
 namespace LaneClash.GameFlow;

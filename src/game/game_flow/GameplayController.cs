@@ -1,6 +1,6 @@
 using System.Globalization;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.Tweening;
 using LaneClash.Runner;

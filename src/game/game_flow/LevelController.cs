@@ -1,7 +1,9 @@
 using System.Globalization;
 using LaneClash.CardBattle;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Resources;
 using LaneClash.Runner;
 using LaneClash.Util;
 
@@ -223,7 +225,7 @@ public sealed class LevelController : Component
         if (playerController != null) SceneObject.Destroy(playerController.SceneObject);
         activeLevel = null;
         playerController = null;
-        LaneClash.Platform.Resources.Resources.UnloadUnusedAssets();
+        ContentResources.UnloadUnusedAssets();
     }
 
     /// <summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.GameFlow;
@@ -293,7 +294,7 @@ public sealed class MonkeyPlayer : Component
         _flickFirst = _playOnToTheBoard;
         _playOnToTheBoard = false;
         // The bot may have left a finger down; the monkey starts with none.
-        LaneClash.Platform.Input.Input.Source = _input;
+        FrameInput.Source = _input;
         _input.Release();
         _phaseFramesLeft = NextPhaseLength();
     }

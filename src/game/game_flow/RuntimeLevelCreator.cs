@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Splines;
 using LaneClash.Util;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.GameFlow;
 
@@ -106,7 +108,7 @@ public sealed class RuntimeLevelCreator : Component
             }
             if (!loadPieces)
             {
-                if (!LaneClash.Platform.Resources.Resources.Exists(StagesFolder + name))
+                if (!ContentResources.Exists(StagesFolder + name))
                 {
                     reason = $"stage id '{id}' names piece '{name}', which is not among the stage pieces";
                     return false;

@@ -1,5 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.UI;
 using LaneClash.Util;
 

@@ -4,7 +4,7 @@ using LaneClash.Economy;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using static LaneClash.Economy.CurrencySaveController;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Meta;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using static LaneClash.Economy.CurrencySaveController;

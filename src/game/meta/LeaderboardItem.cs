@@ -1,6 +1,7 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.Util;

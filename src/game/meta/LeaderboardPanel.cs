@@ -1,7 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using LaneClash.Util;

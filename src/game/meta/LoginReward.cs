@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using static LaneClash.Economy.CurrencySaveController;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Meta;
 

@@ -1,9 +1,11 @@
 using System.Globalization;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 

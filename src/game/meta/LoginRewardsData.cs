@@ -1,4 +1,5 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 namespace LaneClash.Meta;
 
 /// <summary>The login rewards' data asset (content/tables/LoginRewards.json), day 1 first.</summary>

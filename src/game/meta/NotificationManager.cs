@@ -1,6 +1,8 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.UI;
 
 namespace LaneClash.Meta;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.Meta;

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using LaneClash.Platform.Resources;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Meta;
 

@@ -1,4 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Runner;
 

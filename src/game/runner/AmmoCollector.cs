@@ -1,8 +1,10 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Physics;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
+using LaneClash.Platform.Timing;
 using LaneClash.Services;
 
 namespace LaneClash.Runner;

@@ -1,6 +1,6 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Runner;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Runner;
 

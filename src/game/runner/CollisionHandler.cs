@@ -1,6 +1,7 @@
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Tweening;
 using LaneClash.Services;

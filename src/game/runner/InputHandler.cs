@@ -1,8 +1,7 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Input;
-using PlatformInput = LaneClash.Platform.Input.Input;
 
 namespace LaneClash.Runner;
 
@@ -56,7 +55,7 @@ public sealed class InputHandler : Component
     internal static void Track()
     {
         RefreshScreenDPI();
-        if (GetMouseButtonDown() || (GetMouseButton() && PlatformInput.GetTouch(0).FingerId != _trackedFingerId))
+        if (GetMouseButtonDown() || (GetMouseButton() && FrameInput.GetTouch(0).FingerId != _trackedFingerId))
         {
             _firstMousePosition = GetMousePosition();
             _lastMousePosition = _firstMousePosition;
@@ -72,21 +71,21 @@ public sealed class InputHandler : Component
         {
             DeltaMousePosition = Vector2.Zero;
         }
-        _trackedFingerId = PlatformInput.TouchCount > 0 ? PlatformInput.GetTouch(0).FingerId : -1;
+        _trackedFingerId = FrameInput.TouchCount > 0 ? FrameInput.GetTouch(0).FingerId : -1;
     }
 
-    public static bool GetMouseButtonDown() => PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase == TouchPhase.Began;
+    public static bool GetMouseButtonDown() => FrameInput.TouchCount > 0 && FrameInput.GetTouch(0).Phase == TouchPhase.Began;
 
     public static bool GetMouseButton() =>
-        PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        FrameInput.TouchCount > 0 && FrameInput.GetTouch(0).Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
 
     public static bool GetMouseButtonUp() =>
-        PlatformInput.TouchCount > 0 && PlatformInput.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled;
+        FrameInput.TouchCount > 0 && FrameInput.GetTouch(0).Phase is TouchPhase.Ended or TouchPhase.Canceled;
 
     public static Vector3 GetMousePosition()
     {
-        if (PlatformInput.TouchCount == 0) return Vector3.Zero;
-        var position = PlatformInput.GetTouch(0).Position;
+        if (FrameInput.TouchCount == 0) return Vector3.Zero;
+        var position = FrameInput.GetTouch(0).Position;
         return new Vector3(position.X, position.Y, 0f);
     }
 

@@ -1,4 +1,5 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Physics;
 
 namespace LaneClash.Runner;
@@ -47,6 +48,6 @@ public static class LayerConstants
             }
             Layers.Define(layer, name);
         }
-        Physics.IgnoreLayerCollision(Layers.Default, Layers.NameToLayer(name), false);
+        GlobalPhysics.IgnoreLayerCollision(Layers.Default, Layers.NameToLayer(name), false);
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Physics;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Platform.Tweening;
 using LaneClash.UI;
 using LaneClash.Services;

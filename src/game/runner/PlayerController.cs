@@ -1,8 +1,11 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Splines;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Runner;
@@ -168,8 +171,8 @@ public sealed class PlayerController : Component
     private static float KeySteering()
     {
         float steer = 0f;
-        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) steer -= 1f;
-        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) steer += 1f;
+        if (FrameInput.GetKey(Key.Left) || FrameInput.GetKey(Key.A)) steer -= 1f;
+        if (FrameInput.GetKey(Key.Right) || FrameInput.GetKey(Key.D)) steer += 1f;
         return steer;
     }
 

@@ -1,5 +1,6 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 
 namespace LaneClash.Runner;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Runner;
 

@@ -1,6 +1,6 @@
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 
 namespace LaneClash.SceneSetup;

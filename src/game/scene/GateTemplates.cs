@@ -1,9 +1,11 @@
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Runner;
 using static LaneClash.Platform.Art.SpritePainter;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
-using ContentResources = LaneClash.Platform.Resources.Resources;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Resources;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;
 using LaneClash.Util;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Splines;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Animation;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Runner;
 
 namespace LaneClash.SceneSetup;

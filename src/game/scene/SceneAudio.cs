@@ -1,7 +1,8 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Resources;
 using LaneClash.Services;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 using static LaneClash.Economy.CurrencySaveController;
 
 namespace LaneClash.SceneSetup;

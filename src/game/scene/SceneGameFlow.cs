@@ -1,6 +1,7 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Resources;
 using LaneClash.Runner;
 
@@ -38,7 +39,7 @@ public static class SceneGameFlow
     /// <summary>The shipped switches; a missing or broken file is logged and the code's defaults are used.</summary>
     public static GameSettings LoadSettings()
     {
-        var settings = Resources.LoadJson<GameSettings>(SettingsPath);
+        var settings = ContentResources.LoadJson<GameSettings>(SettingsPath);
         if (settings != null) return settings;
         Log.Error($"The feature switches could not be read from '{SettingsPath}'; the defaults are used");
         return new GameSettings();

@@ -1,5 +1,6 @@
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Runner;
 

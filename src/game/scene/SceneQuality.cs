@@ -1,5 +1,5 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;
 using LaneClash.Services;

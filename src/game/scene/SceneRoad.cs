@@ -1,6 +1,8 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Resources;
 using LaneClash.Runner;
 
 namespace LaneClash.SceneSetup;
@@ -28,7 +30,7 @@ public static class SceneRoad
         var builderObject = new SceneObject("Level Builder");
         var builder = builderObject.AddComponent<RuntimeLevelCreator>();
         builder.sampleLevel = levelRoot;
-        var finish = LaneClash.Platform.Resources.Resources.Load<Stage>(FinishPiece);
+        var finish = ContentResources.Load<Stage>(FinishPiece);
         builder.finishPrefab = finish?.GetComponent<FinishController>();
         if (finish != null && builder.finishPrefab == null) Log.Error($"'{FinishPiece}' is not a finish piece");
 
@@ -42,7 +44,7 @@ public static class SceneRoad
     /// </summary>
     public static void BuildStartApron(RuntimeLevelCreator builder)
     {
-        var apron = LaneClash.Platform.Resources.Resources.Load<Stage>(StartApronPiece);
+        var apron = ContentResources.Load<Stage>(StartApronPiece);
         if (apron == null) return;
         var copy = SceneObject.Instantiate(apron.SceneObject, new Vector3(0f, 0f, -16f), Quaternion.Identity, builder.Transform.Parent);
         copy.Name = "Start Apron";

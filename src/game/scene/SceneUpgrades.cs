@@ -1,6 +1,7 @@
 using LaneClash.Economy;
-using LaneClash.Platform;
-using ContentResources = LaneClash.Platform.Resources.Resources;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Resources;
 
 namespace LaneClash.SceneSetup;
 

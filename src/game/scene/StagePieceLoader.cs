@@ -1,7 +1,9 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using LaneClash.Platform.Splines;
@@ -19,11 +21,11 @@ public static class StagePieceLoader
     public static readonly Material RoadMaterial = new("Road", Color.White);
     public static readonly Material PropsMaterial = new("Roadside", Color.White);
 
-    public static void Register() => Resources.RegisterLoader<Stage>(Build);
+    public static void Register() => ContentResources.RegisterLoader<Stage>(Build);
 
     public static Stage? Build(TextAsset asset)
     {
-        var piece = Resources.FromJson<StagePieceDefinition>(asset.Text, asset.Name);
+        var piece = ContentResources.FromJson<StagePieceDefinition>(asset.Text, asset.Name);
         if (piece == null) return null;
         if (piece.points == null || piece.points.Count < 2)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
 
 namespace LaneClash.SceneSetup;
 

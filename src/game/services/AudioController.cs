@@ -1,7 +1,8 @@
 using LaneClash.UI;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Timing;
 using LaneClash.Util;
 
 namespace LaneClash.Services;

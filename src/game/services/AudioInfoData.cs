@@ -1,5 +1,5 @@
 using LaneClash.Util;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Services;
 

@@ -1,8 +1,9 @@
 using LaneClash.UI;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Services;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Services;
 
 namespace LaneClash.Services;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Services;
 

@@ -1,7 +1,7 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
-using PhysicsSettings = LaneClash.Platform.Physics.Physics;
 
 namespace LaneClash.Services;
 
@@ -39,8 +39,8 @@ public sealed class PerformanceController : Component
         if (mainCamera != null) mainCamera.Lens.FarClipPlane = row.FarClipPlane;
         // The cheap part of the preset applies at once; anti-aliasing waits for the next render target.
         QualitySettings.SetQualityLevel(row.PresetIndex, applyExpensiveChanges: false);
-        PhysicsSettings.DefaultSolverIterations = row.SolverIterations;
-        PhysicsSettings.DefaultContactOffset = row.ContactOffset;
+        GlobalPhysics.DefaultSolverIterations = row.SolverIterations;
+        GlobalPhysics.DefaultContactOffset = row.ContactOffset;
     }
 
     // Falls back to the lightest row when a device fails a performance check; nothing calls it yet.

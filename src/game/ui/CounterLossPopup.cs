@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 

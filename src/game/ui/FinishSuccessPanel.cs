@@ -1,7 +1,7 @@
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Platform.UI;
 using LaneClash.Services;
 using LaneClash.Util;

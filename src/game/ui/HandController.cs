@@ -1,8 +1,10 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Input;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
-using PInput = LaneClash.Platform.Input.Input;
 
 namespace LaneClash.UI;
 
@@ -60,7 +62,7 @@ public sealed class HandController : Component
             if (handDown != null) handDown.Enabled = false;
             return;
         }
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, PInput.MousePosition, out var local))
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, FrameInput.MousePosition, out var local))
             Transform.Position = canvasRect.TransformPoint(new Vector3(local.X, local.Y, 0f));
         SetPressed(LaneClash.Runner.InputHandler.GetMouseButton());
     }

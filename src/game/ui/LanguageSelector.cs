@@ -1,4 +1,5 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;
 using LaneClash.Services;

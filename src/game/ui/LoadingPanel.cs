@@ -1,7 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Routines;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.UI;

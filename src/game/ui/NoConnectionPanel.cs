@@ -1,5 +1,5 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.UI;
 using LaneClash.Util;
 

@@ -1,4 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 

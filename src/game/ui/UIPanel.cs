@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Routines;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 

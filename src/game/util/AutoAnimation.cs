@@ -1,6 +1,8 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Util;

@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Util;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LaneClash.Platform;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Util;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Tweening;
 
 namespace LaneClash.Util;

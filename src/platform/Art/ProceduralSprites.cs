@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using static LaneClash.Platform.Art.SpritePainter;
 

@@ -1,3 +1,6 @@
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Timing;
+
 namespace LaneClash.Platform.Audio;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
+
 namespace LaneClash.Platform.Cameras;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using LaneClash.Platform.Mathematics;
+
 namespace LaneClash.Platform.Cameras;
 
 /// <summary>The lens a virtual camera hands to the real one.</summary>

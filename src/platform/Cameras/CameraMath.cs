@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.Platform.Cameras;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Platform.Cameras;
 

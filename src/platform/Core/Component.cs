@@ -1,8 +1,10 @@
 using System.Collections;
+using LaneClash.Platform.Diagnostics;
 
 using LaneClash.Platform.Physics;
+using LaneClash.Platform.Routines;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// A behaviour attached to a <see cref="SceneObject"/>. The scene calls the steps in this order:

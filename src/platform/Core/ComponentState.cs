@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// Where a component stands in its life, kept by the scene's lifecycle in one field. A component goes

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// Orders a component's creation and per-frame steps against others: lower runs first, default 0.

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// The points in a frame where engine systems run. A frame goes: input (the input advances, Esc goes to

@@ -1,4 +1,6 @@
-namespace LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
+
+namespace LaneClash.Platform.Core;
 
 /// <summary>The 32 named layers used by physics filtering and picking.</summary>
 public static class Layers

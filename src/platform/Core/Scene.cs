@@ -1,4 +1,8 @@
-namespace LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Routines;
+using LaneClash.Platform.Timing;
+
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// The world: root objects, the engine systems and the frame step. One scene is current at a time

@@ -4,7 +4,7 @@ using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// Deep copies of object trees (templates, pooled objects, cloned UI rows). Each component is made

@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using LaneClash.Platform.Diagnostics;
 
 using LaneClash.Platform.Physics;
+using LaneClash.Platform.Timing;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// Runs the component steps of one scene. Lists that steps may change while they are walked

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// A node of the scene: a name, a layer, an active flag, a <see cref="Transform"/> and components.

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// An engine service that lives with a scene and runs at fixed points of each frame (tweens, physics,

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// The game's screen: the portrait picture the game draws, in pixels, origin at the bottom left with

@@ -1,6 +1,8 @@
 using System.Numerics;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// Placement of a scene object: local position, rotation and scale relative to the parent, and the

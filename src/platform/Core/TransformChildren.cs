@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Core;
 
 /// <summary>
 /// A transform's children, read-only. Walking it with foreach uses the list's own struct enumerator,

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Diagnostics;
 
 /// <summary>Writes warnings and errors to standard error and info lines to standard output.</summary>
 public sealed class ConsoleLogSink : ILogSink

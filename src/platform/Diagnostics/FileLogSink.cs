@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Diagnostics;
 
 /// <summary>Appends every line, stamped with UTC time, to a log file in the data folder.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

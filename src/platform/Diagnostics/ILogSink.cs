@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Diagnostics;
 
 /// <summary>Somewhere log lines go: the console, a file, a test's list.</summary>
 public interface ILogSink

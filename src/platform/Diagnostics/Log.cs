@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Diagnostics;
 
 /// <summary>
 /// The error log. Failures in the game are never thrown at the player: they are written here and

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Diagnostics;
 
 /// <summary>Keeps every line in memory, for tests that check what was logged.</summary>
 public sealed class RecordingLogSink : ILogSink

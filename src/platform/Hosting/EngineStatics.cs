@@ -1,11 +1,14 @@
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
-using PhysicsSettings = LaneClash.Platform.Physics.Physics;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Platform.Hosting;
 
@@ -24,8 +27,8 @@ public static class EngineStatics
         Log.ResetStatics();
         Layers.ResetStatics();
         Screen.ResetStatics();
-        PhysicsSettings.ResetStatics();
-        Input.Input.ResetStatics();
+        GlobalPhysics.ResetStatics();
+        FrameInput.ResetStatics();
         OnScreenKeyboard.ResetStatics();
         KeyShortcut.ResetStatics();
         TextMeasuring.ResetStatics();

@@ -1,5 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Platform.Hosting;
 

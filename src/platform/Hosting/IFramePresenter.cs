@@ -1,3 +1,5 @@
+using LaneClash.Platform.Core;
+
 namespace LaneClash.Platform.Hosting;
 
 /// <summary>What a host with a picture does in each frame after the game's step (see <see cref="FrameLoop"/>).</summary>

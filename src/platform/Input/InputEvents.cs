@@ -1,10 +1,11 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
 
 namespace LaneClash.Platform.Input;
 
 /// <summary>
 /// The queue an <see cref="IInputSource"/> reports into: raw presses, moves, releases, keys and typed
-/// characters, in the order they happened. <see cref="Input"/> turns them into per-frame state.
+/// characters, in the order they happened. <see cref="FrameInput"/> turns them into per-frame state.
 /// Positions are in <see cref="Screen"/> pixels.
 /// </summary>
 public sealed class InputEvents

@@ -10,11 +10,11 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly InputEvents _pending = new();
 
-    /// <summary>Installs a fresh script as <see cref="Input.Source"/>.</summary>
+    /// <summary>Installs a fresh script as <see cref="FrameInput.Source"/>.</summary>
     public static ScriptedInput Install()
     {
         var scripted = new ScriptedInput();
-        Input.Source = scripted;
+        FrameInput.Source = scripted;
         return scripted;
     }
 

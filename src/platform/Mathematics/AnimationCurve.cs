@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Mathematics;
 
 /// <summary>
 /// A curve through keyframes, cubic Hermite between neighbours, held at the end values outside the

@@ -1,4 +1,5 @@
-namespace LaneClash.Platform;
+
+namespace LaneClash.Platform.Mathematics;
 
 /// <summary>
 /// One point of an <see cref="AnimationCurve"/>: a value at a time, with the slopes the curve has when

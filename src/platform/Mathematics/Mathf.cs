@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Mathematics;
 
 /// <summary>Float helpers used across the game's formulas.</summary>
 public static class Mathf

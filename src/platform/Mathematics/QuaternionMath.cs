@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Mathematics;
 
 /// <summary>
 /// Rotation helpers. Euler angles are degrees applied z first, then x, then y; products follow

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Mathematics;
 
 /// <summary>
 /// Vector helpers in the game's frame: x right, y up, z forward; a positive turn about y turns +z

@@ -1,3 +1,4 @@
+using LaneClash.Platform.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace LaneClash.Platform.Persistence;

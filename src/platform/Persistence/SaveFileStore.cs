@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LaneClash.Platform.Diagnostics;
 
 using LaneClash.Platform.Resources;
 

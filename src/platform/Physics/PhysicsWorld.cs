@@ -1,5 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Platform.Physics;
 
@@ -44,7 +47,7 @@ public sealed class PhysicsWorld : SceneSystem
     public void Simulate(float deltaSeconds)
     {
         if (!(deltaSeconds >= 0f) || !float.IsFinite(deltaSeconds)) deltaSeconds = 0f;
-        var gravity = Physics.Gravity;
+        var gravity = GlobalPhysics.Gravity;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(deltaSeconds, gravity);
         PrepareColliders();
         FindContacts();
@@ -176,7 +179,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (!a.IsTrigger && !b.IsTrigger) return false;
         if (a.Body == null && b.Body == null) return false;
         if (ReferenceEquals(a.Body, b.Body)) return false;
-        return Physics.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
+        return GlobalPhysics.LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer);
     }
 
     private static bool Touching(Collider a, Collider b)

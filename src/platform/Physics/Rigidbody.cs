@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Platform.Physics;
 

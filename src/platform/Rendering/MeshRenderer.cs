@@ -1,3 +1,5 @@
+using LaneClash.Platform.Core;
+
 namespace LaneClash.Platform.Rendering;
 
 /// <summary>

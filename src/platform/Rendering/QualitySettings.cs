@@ -1,3 +1,5 @@
+using LaneClash.Platform.Diagnostics;
+
 namespace LaneClash.Platform.Rendering;
 
 /// <summary>

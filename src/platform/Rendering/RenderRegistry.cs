@@ -1,4 +1,6 @@
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Rendering.Particles;
 
 namespace LaneClash.Platform.Rendering;
 

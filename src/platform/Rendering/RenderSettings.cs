@@ -1,3 +1,5 @@
+using LaneClash.Platform.Mathematics;
+
 namespace LaneClash.Platform.Rendering;
 
 /// <summary>The look of the world around the objects: sky gradient, ambient light and optional fog.</summary>

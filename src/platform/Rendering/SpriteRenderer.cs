@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.Platform.Rendering;
 

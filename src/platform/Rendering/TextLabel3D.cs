@@ -1,3 +1,6 @@
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+
 namespace LaneClash.Platform.Rendering;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Timing;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Routines;
 
 /// <summary>
 /// A running routine: an iterator stepped once per frame, bound to the component that started it.

@@ -1,6 +1,8 @@
 using System.Collections;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Routines;
 
 /// <summary>Steps the scene's routines once per frame, after the updates (and again at the end of the frame).</summary>
 internal sealed class RoutineRunner

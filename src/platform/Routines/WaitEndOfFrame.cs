@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Routines;
 
 /// <summary>Resumes at the end of this frame, after destroys, before the frame is drawn.</summary>
 public sealed class WaitEndOfFrame

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Platform.Services;
 

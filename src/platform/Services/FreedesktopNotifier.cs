@@ -1,3 +1,4 @@
+using LaneClash.Platform.Diagnostics;
 using Tmds.DBus.Protocol;
 
 namespace LaneClash.Platform.Services;

@@ -1,3 +1,5 @@
+using LaneClash.Platform.Diagnostics;
+
 namespace LaneClash.Platform.Services;
 
 /// <summary>The in-memory schedule shared by the stored and the recording notification services.</summary>

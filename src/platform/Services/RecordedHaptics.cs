@@ -1,3 +1,6 @@
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
+
 namespace LaneClash.Platform.Services;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using LaneClash.Platform.Diagnostics;
+
 namespace LaneClash.Platform.Services;
 
 /// <summary>Validates like the desktop opener and records the addresses it would have opened.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LaneClash.Platform.Diagnostics;
 
 using LaneClash.Platform.Persistence;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Platform.Services;
 

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>
 /// The one time source of the game's dated features. It is the machine's clock unless a host or a

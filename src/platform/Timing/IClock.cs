@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>
 /// Where the game reads the date and time of day. Timed rewards (the wheel's cooldown, login days,

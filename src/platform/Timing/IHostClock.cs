@@ -1,4 +1,5 @@
-namespace LaneClash.Platform;
+
+namespace LaneClash.Platform.Timing;
 
 /// <summary>
 /// The monotonic clock a host measures and paces its frames by (the date and time of day of the

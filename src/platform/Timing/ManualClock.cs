@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>A clock that stands still until it is told to move, forwards or back (tests, the developer console).</summary>
 public sealed class ManualClock : IClock

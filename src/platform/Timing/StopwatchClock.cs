@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>
 /// The machine's monotonic clock. Waiting sleeps while more than <see cref="SpinSeconds"/> remain and

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>The machine's clock, in local time.</summary>
 public sealed class SystemClock : IClock

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform;
+namespace LaneClash.Platform.Timing;
 
 /// <summary>
 /// Frame time. Game time is scaled by <see cref="TimeScale"/>; real time ignores it. Hosts advance it

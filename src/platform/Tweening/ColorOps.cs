@@ -1,3 +1,5 @@
+using LaneClash.Platform.Mathematics;
+
 namespace LaneClash.Platform.Tweening;
 
 internal readonly struct ColorOps : ITweenOps<Color>

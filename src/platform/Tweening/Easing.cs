@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.Platform.Tweening;
 

@@ -1,3 +1,7 @@
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Routines;
+
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using LaneClash.Platform.Routines;
+
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>Keeps a routine waiting while a tween is active.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneClash.Platform.Cameras;
-using PhysicsQueries = LaneClash.Platform.Physics.Physics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Physics;
 
 namespace LaneClash.Platform.UI;
 
@@ -21,7 +22,7 @@ public sealed class CameraPointerRaycaster : IWorldPointerRaycaster
         var camera = Camera.Main;
         if (camera == null) return false;
         var ray = camera.ScreenPointToRay(screenPosition);
-        if (!PhysicsQueries.Raycast(ray, out var result, MaxDistance, LayerMask)) return false;
+        if (!GlobalPhysics.Raycast(ray, out var result, MaxDistance, LayerMask)) return false;
         hit = result.Collider.SceneObject;
         return true;
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.Platform.UI;
 

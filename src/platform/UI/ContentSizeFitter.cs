@@ -1,3 +1,5 @@
+using LaneClash.Platform.Core;
+
 namespace LaneClash.Platform.UI;
 
 /// <summary>Resizes its own rectangle to what its content needs (a layout group's or a text's preferred size).</summary>

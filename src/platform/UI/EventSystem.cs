@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Input;
 
 namespace LaneClash.Platform.UI;
@@ -124,9 +126,9 @@ public sealed class EventSystem : SceneSystem
 
     private void Process()
     {
-        bool hasTouch = Input.Input.TouchCount > 0;
-        Touch touch = hasTouch ? Input.Input.GetTouch(0) : default;
-        var position = hasTouch ? touch.Position : Input.Input.MousePosition;
+        bool hasTouch = FrameInput.TouchCount > 0;
+        Touch touch = hasTouch ? FrameInput.GetTouch(0) : default;
+        var position = hasTouch ? touch.Position : FrameInput.MousePosition;
         _pointer.Delta = hasTouch ? touch.DeltaPosition : position - _pointer.Position;
         _pointer.Position = position;
         _pointer.Button = 0;

@@ -1,5 +1,6 @@
 using System.Text;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Platform.UI;
 
@@ -97,18 +98,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDeselectHand
             DeactivateInputField();
             return;
         }
-        if (Input.Input.TypedCharacterCount > 0)
+        if (FrameInput.TypedCharacterCount > 0)
         {
             var sb = new StringBuilder(_text);
-            for (int i = 0; i < Input.Input.TypedCharacterCount; i++) sb.Append(Input.Input.GetTypedCharacter(i));
+            for (int i = 0; i < FrameInput.TypedCharacterCount; i++) sb.Append(FrameInput.GetTypedCharacter(i));
             SetText(sb.ToString(), notify: true);
         }
-        if (Input.Input.GetKeyDownOrRepeat(Key.Backspace) && _text.Length > 0)
+        if (FrameInput.GetKeyDownOrRepeat(Key.Backspace) && _text.Length > 0)
         {
             int cut = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? 2 : 1;
             SetText(_text[..^cut], notify: true);
         }
-        if (Input.Input.GetKeyDown(Key.Enter) || Input.Input.GetKeyDown(Key.Escape))
+        if (FrameInput.GetKeyDown(Key.Enter) || FrameInput.GetKeyDown(Key.Escape))
         {
             EventSystem.Current?.SetSelected(null);
             DeactivateInputField();

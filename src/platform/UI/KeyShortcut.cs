@@ -1,5 +1,7 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Input;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Platform.UI;
 
@@ -29,7 +31,7 @@ public sealed class KeyShortcut : Component
     private bool KeyPressed()
     {
         foreach (var key in keys)
-            if (Input.Input.GetKeyDown(key)) return true;
+            if (FrameInput.GetKeyDown(key)) return true;
         return false;
     }
 

@@ -1,3 +1,5 @@
+using LaneClash.Platform.Core;
+
 namespace LaneClash.Platform.UI;
 
 /// <summary>Clips everything below it to its rectangle, for drawing and for the pointer.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Services;
 
 namespace LaneClash.Platform.UI;

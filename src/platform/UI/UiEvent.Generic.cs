@@ -1,3 +1,6 @@
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+
 namespace LaneClash.Platform.UI;
 
 /// <summary>A control's event with a value (a slider's new value, a dropdown's index, a field's text).</summary>

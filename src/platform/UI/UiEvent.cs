@@ -1,3 +1,6 @@
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+
 namespace LaneClash.Platform.UI;
 
 /// <summary>

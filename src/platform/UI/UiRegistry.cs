@@ -1,3 +1,5 @@
+using LaneClash.Platform.Core;
+
 namespace LaneClash.Platform.UI;
 
 /// <summary>The scene's enabled canvases, kept in drawing order.</summary>

@@ -1,5 +1,4 @@
 using LaneClash.Desktop;
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using Xunit;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneClash.Desktop.Input;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;
 using LaneClash.Tests.Platform.UI;
 using Raylib_cs;
@@ -35,7 +36,7 @@ public sealed class RaylibInputSourceTests : IDisposable
         button.AddComponent<PointerRecorder>().Events = _events;
         // Window pixels are Screen pixels here, y turned up as the letterbox does.
         _source = new RaylibInputSource(p => new Vector2(p.X, Screen.Height - p.Y), _device);
-        LaneClash.Platform.Input.Input.Source = _source;
+        FrameInput.Source = _source;
         _scene.Start();
         _scene.Step(1f / 60);
     }
@@ -93,9 +94,9 @@ public sealed class RaylibInputSourceTests : IDisposable
         Poll(tapped: KeyboardKey.Escape);
         Poll(tapped: KeyboardKey.A);
         _scene.Step(1f / 60);
-        Assert.True(LaneClash.Platform.Input.Input.GetKeyDown(LaneClash.Platform.Input.Key.A));
+        Assert.True(FrameInput.GetKeyDown(LaneClash.Platform.Input.Key.A));
         _scene.Step(1f / 60);
-        Assert.True(LaneClash.Platform.Input.Input.GetKeyUp(LaneClash.Platform.Input.Key.A));
+        Assert.True(FrameInput.GetKeyUp(LaneClash.Platform.Input.Key.A));
         Assert.True(_source.TakeHostKeyPress(KeyboardKey.Escape));
         Assert.False(_source.TakeHostKeyPress(KeyboardKey.Escape));
     }

@@ -1,5 +1,5 @@
 using LaneClash.Desktop;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using Xunit;
 
 namespace LaneClash.Tests.Desktop;

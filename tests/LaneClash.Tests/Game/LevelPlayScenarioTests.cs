@@ -1,6 +1,6 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.SceneSetup;
 using Xunit;
@@ -111,7 +111,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
         var barriers = new List<LaneClash.Platform.Physics.Collider>();
         Run.levelController.activeLevel!.GetComponentsInChildren(barriers);
         float nearest = barriers
-            .Where(c => LaneClash.Platform.Layers.LayerToName(c.SceneObject.Layer) == "Obstacle")
+            .Where(c => LaneClash.Platform.Core.Layers.LayerToName(c.SceneObject.Layer) == "Obstacle")
             .Select(c => { var (min, max) = c.Bounds; return System.Numerics.Vector3.Distance((min + max) * 0.5f, runner); })
             .DefaultIfEmpty(float.MaxValue).Min();
         Assert.InRange(nearest, 0f, 3f);

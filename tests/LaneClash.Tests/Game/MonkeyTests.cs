@@ -1,10 +1,12 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Input;
+using LaneClash.Platform.Timing;
 using LaneClash.SceneSetup;
 using Xunit;
-using PInput = LaneClash.Platform.Input.Input;
 
 namespace LaneClash.Tests.Game;
 
@@ -44,7 +46,7 @@ public sealed class MonkeyTests : IDisposable
         var manager = GameManager.Instance!;
         var runner = manager.gameplayController!.levelController!.playerController;
         string final = $"{Time.FrameCount} {manager.CurrentGameState} {LevelSaveData.GetLevel()} {camera.Position} {runner?.Transform.Position} "
-            + $"{PInput.TouchCount} {host.Scene.Roots.Count} {monkey.HandOvers} {monkey.CardFlicks} {monkey.StateChangeTaps}";
+            + $"{FrameInput.TouchCount} {host.Scene.Roots.Count} {monkey.HandOvers} {monkey.CardFlicks} {monkey.StateChangeTaps}";
         return (final, monkey, log.Errors.ToList());
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;
@@ -55,7 +56,7 @@ public sealed class StateChangeRaceTests : IDisposable
         // leaderboard's climb that would otherwise stand between them.
         Manager.gameSettings.isLeaderboardActive = false;
         _host.RunFrames(2);
-        if (bot) _input = (ScriptedInput)LaneClash.Platform.Input.Input.Source!;
+        if (bot) _input = (ScriptedInput)FrameInput.Source!;
     }
 
     private void RunUntil(Func<bool> condition, float seconds, string what) =>

@@ -1,11 +1,13 @@
 using System.Numerics;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 using static LaneClash.SceneSetup.UiWidgets;
 
 namespace LaneClash.SceneSetup;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 
@@ -43,7 +44,7 @@ public static class SceneLeaderboard
 
     public static LeaderboardTable LoadTable()
     {
-        var table = Resources.LoadJson<LeaderboardTable>(LeaderboardTable.Path);
+        var table = ContentResources.LoadJson<LeaderboardTable>(LeaderboardTable.Path);
         if (table == null)
         {
             Log.Error($"The leaderboard table could not be read from '{LeaderboardTable.Path}'; a plain one is used");

@@ -1,5 +1,6 @@
 using LaneClash.Meta;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.UI;
 
 namespace LaneClash.SceneSetup;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Rendering.Particles;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using static LaneClash.SceneSetup.UiWidgets;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
@@ -49,7 +51,7 @@ public static class LoadingPanelView
     /// <summary>The tips designers write; a missing or broken file still leaves one tip to show.</summary>
     public static List<string> LoadTips()
     {
-        var tips = Resources.LoadJson<LoadingTips>(TipsResource)?.tips?.Where(static s => !string.IsNullOrWhiteSpace(s)).ToList();
+        var tips = ContentResources.LoadJson<LoadingTips>(TipsResource)?.tips?.Where(static s => !string.IsNullOrWhiteSpace(s)).ToList();
         if (tips is { Count: > 0 }) return tips;
         Log.Error($"No loading tips in '{TipsResource}'; one built-in tip is shown");
         return new List<string> { FallbackTip };

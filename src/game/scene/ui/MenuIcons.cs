@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Timing;
 using static LaneClash.Platform.Art.SpritePainter;
 
 namespace LaneClash.SceneSetup;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using static LaneClash.SceneSetup.UiWidgets;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using static LaneClash.Platform.Art.SpritePainter;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
@@ -89,7 +91,7 @@ public static class SettingsDialogView
         var arrow = Icon("Open Arrow", o.Transform, new Vector2(1f, 0.5f), new Vector2(-70f, 0f), 54f, ProceduralSprites.Arrow, UiPalette.SoftInk);
         // The arrow points right; a dropdown's opener points down.
         Rect(arrow.SceneObject).Pivot = Center;
-        arrow.Transform.LocalRotation = LaneClash.Platform.QuaternionMath.Euler(0f, 0f, -90f);
+        arrow.Transform.LocalRotation = LaneClash.Platform.Mathematics.QuaternionMath.Euler(0f, 0f, -90f);
         return dropdown;
     }
 
@@ -140,7 +142,7 @@ public static class SettingsDialogView
 
     private static StudioSettings LoadStudioSettings()
     {
-        var settings = Resources.LoadJson<StudioSettings>(StudioSettings.Path);
+        var settings = ContentResources.LoadJson<StudioSettings>(StudioSettings.Path);
         if (settings != null) return settings;
         Log.Error($"The studio settings could not be read from '{StudioSettings.Path}'");
         return new StudioSettings();

@@ -1,8 +1,9 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Rendering.Animation;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using static LaneClash.SceneSetup.UiWidgets;

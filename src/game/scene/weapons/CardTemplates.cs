@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Particles;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 
 namespace LaneClash.SceneSetup;

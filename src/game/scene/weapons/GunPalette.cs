@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using LaneClash.Platform;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Rendering.Animation;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
-using ContentResources = LaneClash.Platform.Resources.Resources;
+using LaneClash.Platform.Resources;
 using WeaponComponent = LaneClash.CardBattle.Weapon;
 
 namespace LaneClash.SceneSetup;

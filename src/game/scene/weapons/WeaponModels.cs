@@ -1,8 +1,11 @@
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Animation;
+using LaneClash.Platform.Rendering.Particles;
 
 namespace LaneClash.SceneSetup;
 

@@ -1,5 +1,5 @@
 using LaneClash.Platform.Rendering;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 
 namespace Velto.SpriteAnimator;
 

@@ -1,5 +1,7 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 
 namespace Velto.SpriteAnimator;

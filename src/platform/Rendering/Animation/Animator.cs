@@ -1,8 +1,10 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on an object: bool and trigger parameters by name or hash,

@@ -1,4 +1,6 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Diagnostics;
+
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>
 /// The shared description of an animator: parameters, states and transitions. One controller serves

@@ -1,3 +1,3 @@
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 public sealed record AnimatorParameter(string Name, int Hash, AnimatorParameterType Type, bool DefaultValue);

@@ -1,4 +1,4 @@
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 public enum AnimatorParameterType
 {

@@ -1,4 +1,6 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Diagnostics;
+
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>A named state of an animator controller: its procedural motion, length, speed, events and transitions out.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,8 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
+
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>Steps every enabled animator once a frame, after the routines and before the late updates.</summary>
 public sealed class AnimatorSystem : SceneSystem

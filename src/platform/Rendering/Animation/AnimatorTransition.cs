@@ -1,4 +1,6 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Diagnostics;
+
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>
 /// A move to <see cref="Destination"/> when every condition holds and, if <see cref="HasExitTime"/>,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using LaneClash.Platform.Mathematics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>The runner's jog: an up-and-down bounce twice per stride and a small side-to-side roll.</summary>
 public sealed class BobMotion : IAnimatorMotion

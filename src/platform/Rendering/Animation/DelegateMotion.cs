@@ -1,4 +1,4 @@
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>Motion written inline: a function of the state time and length.</summary>
 public sealed class DelegateMotion : IAnimatorMotion

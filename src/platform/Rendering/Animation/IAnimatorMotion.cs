@@ -1,4 +1,4 @@
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>Procedural motion of one animator state: the pose offset at a time into the state.</summary>
 public interface IAnimatorMotion

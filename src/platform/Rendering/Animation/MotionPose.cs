@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>An offset an animator state lays over an object's own local pose.</summary>
 public struct MotionPose

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>A breathing scale, for things that call for attention (a "well done" badge, a ready button).</summary>
 public sealed class PulseMotion : IAnimatorMotion

@@ -1,6 +1,7 @@
 using System.Numerics;
+using LaneClash.Platform.Mathematics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>A gun's kick: a sharp push back along −z and a muzzle lift at each shot, easing back before the next.</summary>
 public sealed class RecoilMotion : IAnimatorMotion

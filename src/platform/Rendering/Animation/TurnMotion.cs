@@ -1,4 +1,6 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Mathematics;
+
+namespace LaneClash.Platform.Rendering.Animation;
 
 /// <summary>A turn about the vertical axis over a time, then held (the runner turning back at the end of the road).</summary>
 public sealed class TurnMotion : IAnimatorMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Particles;
 
 /// <summary>One live particle, in world space.</summary>
 public struct Particle

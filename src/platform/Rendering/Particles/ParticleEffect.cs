@@ -1,6 +1,8 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 
-namespace LaneClash.Platform.Rendering;
+namespace LaneClash.Platform.Rendering.Particles;
 
 /// <summary>
 /// Bursts of small round particles (hit sparks, pickup flashes, confetti). <see cref="Play"/> throws

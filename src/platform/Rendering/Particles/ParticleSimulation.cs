@@ -1,4 +1,7 @@
-namespace LaneClash.Platform.Rendering;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Timing;
+
+namespace LaneClash.Platform.Rendering.Particles;
 
 /// <summary>Moves every enabled particle effect once a frame, with the animators.</summary>
 public sealed class ParticleSimulation : SceneSystem

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using Xunit;
 
 namespace LaneClash.Tests.Game.Battle;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Resources;
+using LaneClash.Platform.Timing;
 using LaneClash.Runner;
 using LaneClash.SceneSetup;
 using Xunit;
@@ -109,7 +111,7 @@ public sealed class ContactRoutingTests : IDisposable
     [Fact]
     public void The_finish_piece_carries_the_weapon_count_before_the_card_spawner_with_room_between()
     {
-        var finish = LaneClash.Platform.Resources.Resources.Load<LaneClash.GameFlow.Stage>(SceneRoad.FinishPiece)!;
+        var finish = ContentResources.Load<LaneClash.GameFlow.Stage>(SceneRoad.FinishPiece)!;
         var stop = finish.Transform.Find("Stop Weapons")!;
         var spawner = finish.Transform.Find("Card Spawner")!;
         Assert.Equal(LayerConstants.StopWeaponsLayer, stop.SceneObject.Layer);

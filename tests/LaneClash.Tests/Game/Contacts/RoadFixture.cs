@@ -2,7 +2,8 @@ using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Splines;
@@ -32,7 +33,7 @@ public sealed class RoadFixture : IDisposable
     {
         EngineStatics.ResetAll();
         GameStatics.ResetAll();
-        LaneClash.Platform.Log.AddSink(Log);
+        LaneClash.Platform.Diagnostics.Log.AddSink(Log);
         Scene = new Scene().MakeCurrent();
         ScriptedInput.Install();
         LayerConstants.Register();

@@ -1,8 +1,10 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
 using LaneClash.SceneSetup;
 using Xunit;
@@ -20,7 +22,7 @@ public sealed class CurrencyControllerTests
     {
         EngineStatics.ResetAll();
         GameStatics.ResetAll();
-        LaneClash.Platform.Resources.Resources.ContentRoot = Path.Combine(RepoRoot(), "content");
+        ContentResources.ContentRoot = Path.Combine(RepoRoot(), "content");
         _scene = new Scene().MakeCurrent();
         SceneCurrencies.Build();
         var canvas = new SceneObject("Canvas", null, new RectTransform()) { Layer = Layers.UI };

@@ -1,6 +1,6 @@
 using System.Globalization;
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;

@@ -1,5 +1,6 @@
 using LaneClash.Economy;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using Xunit;

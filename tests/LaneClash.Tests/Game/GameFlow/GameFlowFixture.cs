@@ -1,5 +1,6 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 
 namespace LaneClash.Tests.Game.GameFlow;

@@ -1,8 +1,9 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Game.GameFlow;

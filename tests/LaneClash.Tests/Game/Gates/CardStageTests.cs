@@ -1,7 +1,9 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Resources;
 using LaneClash.Runner;
 using LaneClash.Tests.Game.Contacts;
 using Xunit;
@@ -17,7 +19,7 @@ public sealed class CardStageTests : IDisposable
     /// <summary>A copy of the shipped card stage piece, turned a quarter left as after a bend.</summary>
     private CardStageController Stage()
     {
-        var template = LaneClash.Platform.Resources.Resources.Load<Stage>("Stages/card_stage")!;
+        var template = ContentResources.Load<Stage>("Stages/card_stage")!;
         var copy = SceneObject.Instantiate(template.SceneObject, new Vector3(5f, 0f, 0f), QuaternionMath.Euler(0f, -90f, 0f), _road.Level.Transform);
         return copy.GetComponent<CardStageController>()!;
     }

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Physics;
 using LaneClash.Runner;
 using LaneClash.SceneSetup;

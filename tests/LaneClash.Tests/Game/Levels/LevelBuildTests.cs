@@ -1,13 +1,15 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Splines;
 using LaneClash.SceneSetup;
 using LaneClash.Tests.Platform.Persistence;
 using Xunit;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Tests.Game.Levels;
 

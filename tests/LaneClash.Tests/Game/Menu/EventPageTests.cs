@@ -18,7 +18,7 @@ public sealed class EventPageTests : MenuFixture
         var page = Find<EventPanel>();
         Assert.Equal(3, page.tiles.Count);
         // A tile no feature has taken: every shipped one is taken, so one is added bare.
-        var bare = new LaneClash.Platform.SceneObject("Bare Tile").AddComponent<EventTile>();
+        var bare = new LaneClash.Platform.Core.SceneObject("Bare Tile").AddComponent<EventTile>();
         bare.statusText = bare.SceneObject.AddComponent<LaneClash.Platform.UI.Text>();
         bare.Refresh();
         Assert.Equal(EventTile.SoonText, bare.statusText.Value);

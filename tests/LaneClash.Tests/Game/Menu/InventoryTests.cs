@@ -1,7 +1,7 @@
 using LaneClash.CardBattle;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Persistence;
 using LaneClash.UI;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Persistence;
@@ -91,7 +92,7 @@ public abstract class MenuFixture : StoreFixture, IDisposable
     protected T Find<T>() where T : class => Scene.FindObjectOfType<T>(includeInactive: true)!;
 
     /// <summary>A part of the scene being built, for a test's set-up before the scene starts.</summary>
-    protected static T Built<T>() where T : class => LaneClash.Platform.Scene.Current!.FindObjectOfType<T>(includeInactive: true)!;
+    protected static T Built<T>() where T : class => LaneClash.Platform.Core.Scene.Current!.FindObjectOfType<T>(includeInactive: true)!;
 
     /// <summary>Presses and releases on the middle of a control, a frame apart, as a finger would.</summary>
     protected void Click(Component control)

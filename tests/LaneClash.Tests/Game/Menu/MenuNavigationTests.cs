@@ -1,5 +1,5 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using Xunit;

@@ -1,6 +1,5 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Runner;
 using LaneClash.UI;
 using Xunit;

@@ -1,6 +1,5 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
 using LaneClash.Runner;
 using Xunit;

@@ -115,7 +115,7 @@ public sealed class DailyMissionsTests : MetaFixture
         Seconds(1.1f);
         Assert.Equal("20h 0m", Missions.dailyMissionsButtonText!.Value);
         Assert.Equal(Time.Now, PlayerPrefs.GetDateTime(LaneClash.Economy.PlayerPrefKeys.LastDailyMissionsResetDate, default));
-        Assert.Contains(_log.Lines, l => l.Level == LaneClash.Platform.LogLevel.Warning && l.Message.Contains("set back"));
+        Assert.Contains(_log.Lines, l => l.Level == LaneClash.Platform.Diagnostics.LogLevel.Warning && l.Message.Contains("set back"));
     }
 
     [Fact]

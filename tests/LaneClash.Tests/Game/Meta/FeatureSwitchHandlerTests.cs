@@ -1,5 +1,5 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using Xunit;
 
 namespace LaneClash.Tests.Game.Meta;

@@ -1,10 +1,10 @@
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
 using LaneClash.Economy;
+using LaneClash.Platform.Core;
 using LaneClash.Services;
 using LaneClash.Tests.Game.Menu;
 using LaneClash.UI;

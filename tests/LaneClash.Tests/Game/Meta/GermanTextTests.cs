@@ -1,12 +1,12 @@
 using System.Text.Json;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 using LaneClash.Services;
 using LaneClash.Tests.Game.Menu;
 using LaneClash.UI;
 using Xunit;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Tests.Game.Meta;
 

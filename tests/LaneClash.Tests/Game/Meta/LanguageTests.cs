@@ -1,11 +1,11 @@
 using LaneClash.Economy;
+using LaneClash.Platform.Resources;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 using LaneClash.Services;
 using LaneClash.Tests.Game.Menu;
 using LaneClash.UI;
 using Xunit;
-using ContentResources = LaneClash.Platform.Resources.Resources;
 
 namespace LaneClash.Tests.Game.Meta;
 

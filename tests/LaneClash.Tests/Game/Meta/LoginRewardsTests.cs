@@ -1,6 +1,5 @@
 using LaneClash.Economy;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
 using Xunit;

@@ -1,9 +1,9 @@
 using LaneClash.Economy;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.Tests.Game.Menu;
 using Xunit;
 using static LaneClash.Economy.CurrencySaveController;
@@ -57,7 +57,7 @@ public abstract class MetaFixture : MenuFixture
     }
 
     /// <summary>Two clicks on one spot a frame apart, as a twitchy finger gives, whatever the first one changed.</summary>
-    protected void DoubleClick(LaneClash.Platform.Component control)
+    protected void DoubleClick(LaneClash.Platform.Core.Component control)
     {
         Assert.True(control.IsActiveAndEnabled, $"{control.Name} is not on screen");
         var at = Middle(control);

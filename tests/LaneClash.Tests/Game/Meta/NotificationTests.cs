@@ -26,7 +26,7 @@ public sealed class NotificationTests : MetaFixture
         Assert.Equal(NotificationManager.FreeWheelTitle, Toast.CurrentTitle);
         Seconds(NoticeToast.SlideDuration);
         Assert.Equal(1f, Toast.group!.Alpha);
-        Assert.True(Toast.card!.GetScreenRect().YMax <= LaneClash.Platform.Screen.Height + 1f, $"the card is off screen at {Toast.card.GetScreenRect()}");
+        Assert.True(Toast.card!.GetScreenRect().YMax <= LaneClash.Platform.Core.Screen.Height + 1f, $"the card is off screen at {Toast.card.GetScreenRect()}");
         Assert.Equal((102, NotificationManager.FreeWheelTitle, NotificationManager.ComeBackText), Assert.Single(Desktop.Shown));
         Assert.DoesNotContain(Notices.Pending, n => n.Id == 102);
         Seconds(NoticeToast.ShowDuration + 1f);

@@ -1,6 +1,5 @@
 using LaneClash.Economy;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.UI;

@@ -1,7 +1,7 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Persistence;
 using LaneClash.Tests.Game.Menu;
 using Xunit;

@@ -1,6 +1,6 @@
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Game.Meta;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
 using LaneClash.Meta;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Resources;
 using Xunit;

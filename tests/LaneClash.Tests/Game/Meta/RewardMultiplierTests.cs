@@ -2,7 +2,7 @@ using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;

@@ -1,7 +1,6 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Meta;
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.UI;
 using Xunit;

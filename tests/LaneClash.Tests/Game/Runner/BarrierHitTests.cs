@@ -1,6 +1,6 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Runner;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using Xunit;
 
 namespace LaneClash.Tests.Game.Runner;

@@ -1,7 +1,7 @@
 using LaneClash.UI;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.UI;
 using LaneClash.Services;

@@ -1,14 +1,15 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Persistence;
+using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;
 using LaneClash.SceneSetup;
 using LaneClash.Services;
 using LaneClash.Tests.Platform.Persistence;
 using Xunit;
-using PhysicsSettings = LaneClash.Platform.Physics.Physics;
 
 namespace LaneClash.Tests.Game.Services;
 
@@ -42,8 +43,8 @@ public sealed class GraphicQualityTests : StoreFixture
         Assert.Equal(farClip, _camera.Lens.FarClipPlane);
         Assert.Equal(preset, QualitySettings.GetQualityLevel());
         Assert.False(QualitySettings.ExpensiveChangesPending);
-        Assert.Equal(iterations, PhysicsSettings.DefaultSolverIterations);
-        Assert.Equal(offset, PhysicsSettings.DefaultContactOffset);
+        Assert.Equal(iterations, GlobalPhysics.DefaultSolverIterations);
+        Assert.Equal(offset, GlobalPhysics.DefaultContactOffset);
     }
 
     [Fact]

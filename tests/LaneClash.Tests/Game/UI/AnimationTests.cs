@@ -1,7 +1,9 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Services;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.UI;

@@ -1,5 +1,5 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Services;
 using LaneClash.SceneSetup;
 using LaneClash.UI;

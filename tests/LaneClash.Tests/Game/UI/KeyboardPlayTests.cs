@@ -1,5 +1,5 @@
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;

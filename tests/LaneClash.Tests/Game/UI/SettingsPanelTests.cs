@@ -1,6 +1,6 @@
 using LaneClash.Economy;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Services;

@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using Xunit;

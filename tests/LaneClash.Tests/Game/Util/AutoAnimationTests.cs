@@ -1,7 +1,8 @@
 using System.Numerics;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
 using LaneClash.SceneSetup;
 using LaneClash.Util;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using LaneClash.Util;
 using Xunit;
 

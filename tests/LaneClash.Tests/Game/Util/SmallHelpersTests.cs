@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;

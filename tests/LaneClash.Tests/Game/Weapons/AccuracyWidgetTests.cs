@@ -1,6 +1,7 @@
 using LaneClash.CardBattle;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Game.Weapons;

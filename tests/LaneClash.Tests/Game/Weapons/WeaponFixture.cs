@@ -1,8 +1,11 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Resources;
 using LaneClash.SceneSetup;
 
 namespace LaneClash.Tests.Game.Weapons;
@@ -28,8 +31,8 @@ public sealed class WeaponFixture : IDisposable
     {
         EngineStatics.ResetAll();
         GameStatics.ResetAll();
-        LaneClash.Platform.Log.AddSink(Log);
-        LaneClash.Platform.Resources.Resources.ContentRoot = Path.Combine(RepoRoot(), "content");
+        LaneClash.Platform.Diagnostics.Log.AddSink(Log);
+        ContentResources.ContentRoot = Path.Combine(RepoRoot(), "content");
         Scene = new Scene("Weapons").MakeCurrent();
         var manager = new SceneObject("Game Manager");
         Gameplay = manager.AddComponent<GameplayController>();

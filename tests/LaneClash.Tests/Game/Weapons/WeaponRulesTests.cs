@@ -1,7 +1,7 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Rendering;
 using Xunit;
 

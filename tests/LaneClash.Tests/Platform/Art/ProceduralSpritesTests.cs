@@ -1,5 +1,5 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Art;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Rendering;
 using Xunit;
 

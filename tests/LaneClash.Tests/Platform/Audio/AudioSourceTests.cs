@@ -1,6 +1,8 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
 
 using Xunit;
 

@@ -1,6 +1,6 @@
 using LaneClash.Desktop.Audio;
-using LaneClash.Platform;
 using LaneClash.Platform.Audio;
+using LaneClash.Platform.Diagnostics;
 
 using Xunit;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 
 using Xunit;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-using LaneClash.Platform;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
 
 using Xunit;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Routines;
 using LaneClash.Platform.Tweening;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using CsCheck;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
 using Xunit;
 

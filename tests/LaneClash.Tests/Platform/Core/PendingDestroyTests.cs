@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Physics;
 using LaneClash.Tests.Platform.Physics;

@@ -1,6 +1,9 @@
 using System.Collections;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Routines;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Core;

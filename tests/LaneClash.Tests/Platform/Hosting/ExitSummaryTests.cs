@@ -1,5 +1,6 @@
 using System.Text.Json;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using Xunit;
 

@@ -1,5 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using LaneClash.Tests.Platform.Timing;
 using Xunit;
 

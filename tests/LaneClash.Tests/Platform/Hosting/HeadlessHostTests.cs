@@ -1,5 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Hosting;

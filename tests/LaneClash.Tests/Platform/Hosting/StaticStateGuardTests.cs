@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Timing;
 using Xunit;
 
 namespace LaneClash.Tests.Platform.Hosting;

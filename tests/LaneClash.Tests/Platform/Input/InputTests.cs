@@ -1,9 +1,9 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using Xunit;
-using PInput = LaneClash.Platform.Input.Input;
 
 namespace LaneClash.Tests.Platform.Input;
 
@@ -28,21 +28,21 @@ public sealed class InputTests
     {
         _script.Tap(new Vector2(100, 200));
         Step();
-        Assert.True(PInput.GetMouseButtonDown(0));
-        Assert.True(PInput.GetMouseButton(0));
-        Assert.False(PInput.GetMouseButtonUp(0));
-        Assert.Equal(TouchPhase.Began, PInput.GetTouch(0).Phase);
-        Assert.Equal(Vector2.Zero, PInput.GetTouch(0).DeltaPosition);
+        Assert.True(FrameInput.GetMouseButtonDown(0));
+        Assert.True(FrameInput.GetMouseButton(0));
+        Assert.False(FrameInput.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Began, FrameInput.GetTouch(0).Phase);
+        Assert.Equal(Vector2.Zero, FrameInput.GetTouch(0).DeltaPosition);
 
         Step();
-        Assert.False(PInput.GetMouseButtonDown(0));
-        Assert.False(PInput.GetMouseButton(0));
-        Assert.True(PInput.GetMouseButtonUp(0));
-        Assert.Equal(TouchPhase.Ended, PInput.GetTouch(0).Phase);
+        Assert.False(FrameInput.GetMouseButtonDown(0));
+        Assert.False(FrameInput.GetMouseButton(0));
+        Assert.True(FrameInput.GetMouseButtonUp(0));
+        Assert.Equal(TouchPhase.Ended, FrameInput.GetTouch(0).Phase);
 
         Step();
-        Assert.Equal(0, PInput.TouchCount);
-        Assert.False(PInput.GetMouseButtonUp(0));
+        Assert.Equal(0, FrameInput.TouchCount);
+        Assert.False(FrameInput.GetMouseButtonUp(0));
     }
 
     [Fact]
@@ -52,19 +52,19 @@ public sealed class InputTests
         Step();
         _script.MoveTo(new Vector2(110, 100)).MoveTo(new Vector2(130, 90));
         Step();
-        var moved = PInput.GetTouch(0);
+        var moved = FrameInput.GetTouch(0);
         Assert.Equal(TouchPhase.Moved, moved.Phase);
         Assert.Equal(new Vector2(30, -10), moved.DeltaPosition);
-        Assert.Equal(new Vector2(130, 90), PInput.MousePosition);
+        Assert.Equal(new Vector2(130, 90), FrameInput.MousePosition);
 
         Step();
-        Assert.Equal(TouchPhase.Stationary, PInput.GetTouch(0).Phase);
-        Assert.Equal(Vector2.Zero, PInput.GetTouch(0).DeltaPosition);
+        Assert.Equal(TouchPhase.Stationary, FrameInput.GetTouch(0).Phase);
+        Assert.Equal(Vector2.Zero, FrameInput.GetTouch(0).DeltaPosition);
 
         _script.Release(new Vector2(135, 90));
         Step();
-        Assert.Equal(TouchPhase.Ended, PInput.GetTouch(0).Phase);
-        Assert.Equal(new Vector2(5, 0), PInput.GetTouch(0).DeltaPosition);
+        Assert.Equal(TouchPhase.Ended, FrameInput.GetTouch(0).Phase);
+        Assert.Equal(new Vector2(5, 0), FrameInput.GetTouch(0).DeltaPosition);
     }
 
     [Fact]
@@ -72,16 +72,16 @@ public sealed class InputTests
     {
         _script.Press(new Vector2(10, 10), 0).Press(new Vector2(50, 50), 1);
         Step();
-        Assert.Equal(2, PInput.TouchCount);
-        Assert.Equal(0, PInput.GetTouch(0).FingerId);
+        Assert.Equal(2, FrameInput.TouchCount);
+        Assert.Equal(0, FrameInput.GetTouch(0).FingerId);
 
         _script.Release(0);
         Step();
-        Assert.True(PInput.GetMouseButtonUp(0));
+        Assert.True(FrameInput.GetMouseButtonUp(0));
         Step();
-        Assert.Equal(1, PInput.TouchCount);
-        Assert.Equal(1, PInput.GetTouch(0).FingerId);
-        Assert.False(PInput.GetMouseButton(0));
+        Assert.Equal(1, FrameInput.TouchCount);
+        Assert.Equal(1, FrameInput.GetTouch(0).FingerId);
+        Assert.False(FrameInput.GetMouseButton(0));
     }
 
     [Fact]
@@ -89,18 +89,18 @@ public sealed class InputTests
     {
         _script.TapKey(Key.Escape).Type("ab\n\tc");
         Step();
-        Assert.True(PInput.GetKeyDown(Key.Escape));
-        Assert.True(PInput.GetKey(Key.Escape));
-        Assert.Equal("abc", PInput.InputString);
+        Assert.True(FrameInput.GetKeyDown(Key.Escape));
+        Assert.True(FrameInput.GetKey(Key.Escape));
+        Assert.Equal("abc", FrameInput.InputString);
 
         Step();
-        Assert.False(PInput.GetKeyDown(Key.Escape));
-        Assert.False(PInput.GetKey(Key.Escape));
-        Assert.True(PInput.GetKeyUp(Key.Escape));
-        Assert.Equal("", PInput.InputString);
+        Assert.False(FrameInput.GetKeyDown(Key.Escape));
+        Assert.False(FrameInput.GetKey(Key.Escape));
+        Assert.True(FrameInput.GetKeyUp(Key.Escape));
+        Assert.Equal("", FrameInput.InputString);
 
         Step();
-        Assert.False(PInput.GetKeyUp(Key.Escape));
+        Assert.False(FrameInput.GetKeyUp(Key.Escape));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class InputTests
         for (int i = 0; i < 5; i++)
         {
             Step();
-            if (PInput.GetMouseButtonDown(0)) downs.Add(PInput.GetTouch(0).Position);
+            if (FrameInput.GetMouseButtonDown(0)) downs.Add(FrameInput.GetTouch(0).Position);
         }
         Assert.Equal(new[] { new Vector2(1, 1), new Vector2(2, 2) }, downs);
     }
@@ -119,9 +119,9 @@ public sealed class InputTests
     [Fact]
     public void A_failing_source_is_logged_and_the_frame_goes_on()
     {
-        PInput.Source = new ThrowingSource();
+        FrameInput.Source = new ThrowingSource();
         Step();
-        Assert.Equal(0, PInput.TouchCount);
+        Assert.Equal(0, FrameInput.TouchCount);
         Assert.Contains(_log.Errors, e => e.Contains("Input source", StringComparison.Ordinal));
     }
 
@@ -129,7 +129,7 @@ public sealed class InputTests
     public void Asking_for_a_touch_that_does_not_exist_logs_an_error_instead_of_throwing()
     {
         Step();
-        Assert.Equal(default, PInput.GetTouch(3));
+        Assert.Equal(default, FrameInput.GetTouch(3));
         Assert.Single(_log.Errors);
     }
 

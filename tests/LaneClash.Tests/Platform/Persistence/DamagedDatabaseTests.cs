@@ -1,4 +1,3 @@
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
 
 using Microsoft.Data.Sqlite;

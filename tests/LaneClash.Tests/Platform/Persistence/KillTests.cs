@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Persistence;
 
 using Xunit;

@@ -1,6 +1,5 @@
 using System.Numerics;
 
-using LaneClash.Platform;
 using LaneClash.Platform.Persistence;
 
 using Xunit;

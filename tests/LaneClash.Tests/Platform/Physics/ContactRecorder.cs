@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Physics;
 
 namespace LaneClash.Tests.Platform.Physics;

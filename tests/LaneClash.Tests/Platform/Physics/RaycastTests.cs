@@ -1,12 +1,12 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 
 using Xunit;
 
-using PhysicsQueries = LaneClash.Platform.Physics.Physics;
 
 namespace LaneClash.Tests.Platform.Physics;
 
@@ -56,7 +56,7 @@ public class RaycastTests
     {
         BuildRow();
 
-        Assert.True(PhysicsQueries.Raycast(Forward, out var hit, 100f, mask, triggers));
+        Assert.True(GlobalPhysics.Raycast(Forward, out var hit, 100f, mask, triggers));
 
         Assert.Equal(expected, hit.Collider.Name);
         Assert.Equal(expected, hit.Transform.SceneObject.Name);
@@ -70,9 +70,9 @@ public class RaycastTests
         BuildRow();
 
         // Off the centre line the ray meets the face of the turned box that looks towards −z and +x.
-        PhysicsQueries.Raycast(new Ray(new Vector3(0.3f, 0, 0), Vector3.UnitZ), out var turned, 100f, ~(1 << 8), hitTriggers: false);
+        GlobalPhysics.Raycast(new Ray(new Vector3(0.3f, 0, 0), Vector3.UnitZ), out var turned, 100f, ~(1 << 8), hitTriggers: false);
         var along = new Ray(new Vector3(0, 0, 20), -Vector3.UnitZ);
-        PhysicsQueries.Raycast(along, out var ball);
+        GlobalPhysics.Raycast(along, out var ball);
 
         Assert.Equal("Turned", turned.Collider.Name);
         Assert.Equal(6f - MathF.Sqrt(0.5f) + 0.3f, turned.Distance, 3);
@@ -88,10 +88,10 @@ public class RaycastTests
     {
         BuildRow();
 
-        var names = PhysicsQueries.RaycastAll(Forward).Select(h => h.Collider.Name).ToArray();
+        var names = GlobalPhysics.RaycastAll(Forward).Select(h => h.Collider.Name).ToArray();
 
         Assert.Equal(new[] { "Skipped", "Trigger", "Turned", "Plain", "Ball" }, names);
-        Assert.Equal(new[] { "Skipped", "Turned" }, PhysicsQueries.RaycastAll(Forward, 7f, hitTriggers: false).Select(h => h.Collider.Name));
+        Assert.Equal(new[] { "Skipped", "Turned" }, GlobalPhysics.RaycastAll(Forward, 7f, hitTriggers: false).Select(h => h.Collider.Name));
     }
 
     [Fact]
@@ -99,16 +99,16 @@ public class RaycastTests
     {
         BuildRow();
 
-        Assert.False(PhysicsQueries.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _));
-        Assert.False(PhysicsQueries.Raycast(Forward, out _, maxDistance: 1.4f));
-        Assert.False(PhysicsQueries.Raycast(new Ray(Vector3.Zero, Vector3.Zero), out _));
+        Assert.False(GlobalPhysics.Raycast(new Ray(Vector3.Zero, -Vector3.UnitZ), out _));
+        Assert.False(GlobalPhysics.Raycast(Forward, out _, maxDistance: 1.4f));
+        Assert.False(GlobalPhysics.Raycast(new Ray(Vector3.Zero, Vector3.Zero), out _));
         // A ray from inside a box passes out of it and meets the next one.
-        PhysicsQueries.Raycast(new Ray(new Vector3(0, 0, 2), Vector3.UnitZ), out var fromInside);
+        GlobalPhysics.Raycast(new Ray(new Vector3(0, 0, 2), Vector3.UnitZ), out var fromInside);
         Assert.Equal("Trigger", fromInside.Collider.Name);
 
         _scene.Find("Skipped")!.SetActive(false);
         _scene.Find("Trigger")!.GetComponent<BoxCollider>()!.Enabled = false;
-        PhysicsQueries.Raycast(Forward, out var hit);
+        GlobalPhysics.Raycast(Forward, out var hit);
         Assert.Equal("Turned", hit.Collider.Name);
     }
 }

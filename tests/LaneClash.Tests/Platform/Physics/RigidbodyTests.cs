@@ -1,12 +1,12 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Physics;
 
 using Xunit;
 
-using PhysicsSettings = LaneClash.Platform.Physics.Physics;
 
 namespace LaneClash.Tests.Platform.Physics;
 
@@ -85,20 +85,20 @@ public class RigidbodyTests
         body.Mass = 0f;
         body.Mass = float.NaN;
         body.AddForce(new Vector3(float.PositiveInfinity, 0, 0), ForceMode.Impulse);
-        PhysicsSettings.DefaultSolverIterations = 0;
-        PhysicsSettings.DefaultContactOffset = -1f;
-        PhysicsSettings.IgnoreLayerCollision(3, 40);
+        GlobalPhysics.DefaultSolverIterations = 0;
+        GlobalPhysics.DefaultContactOffset = -1f;
+        GlobalPhysics.IgnoreLayerCollision(3, 40);
 
         Assert.Equal(3f, body.Mass);
         Assert.Equal(Vector3.Zero, body.Velocity);
-        Assert.Equal(6, PhysicsSettings.DefaultSolverIterations);
-        Assert.Equal(0.01f, PhysicsSettings.DefaultContactOffset);
+        Assert.Equal(6, GlobalPhysics.DefaultSolverIterations);
+        Assert.Equal(0.01f, GlobalPhysics.DefaultContactOffset);
         Assert.Equal(6, _log.Errors.Count());
 
         // What the low quality level writes is kept.
-        PhysicsSettings.DefaultSolverIterations = 3;
-        PhysicsSettings.DefaultContactOffset = 0.05f;
-        Assert.Equal(3, PhysicsSettings.DefaultSolverIterations);
-        Assert.Equal(0.05f, PhysicsSettings.DefaultContactOffset);
+        GlobalPhysics.DefaultSolverIterations = 3;
+        GlobalPhysics.DefaultContactOffset = 0.05f;
+        Assert.Equal(3, GlobalPhysics.DefaultSolverIterations);
+        Assert.Equal(0.05f, GlobalPhysics.DefaultContactOffset);
     }
 }

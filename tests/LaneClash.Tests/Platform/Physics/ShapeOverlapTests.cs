@@ -1,6 +1,6 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 
 using Xunit;

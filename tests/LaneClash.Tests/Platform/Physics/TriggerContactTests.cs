@@ -1,12 +1,13 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Physics;
 
 using Xunit;
 
-using PhysicsSettings = LaneClash.Platform.Physics.Physics;
 
 namespace LaneClash.Tests.Platform.Physics;
 
@@ -97,8 +98,8 @@ public class TriggerContactTests
                 Layers.Define(9, "Ammo");
                 volume.Layer = 8;
                 coin.Object.Layer = 9;
-                PhysicsSettings.IgnoreLayerCollision(9, 8);
-                Assert.True(PhysicsSettings.GetIgnoreLayerCollision(8, 9));
+                GlobalPhysics.IgnoreLayerCollision(9, 8);
+                Assert.True(GlobalPhysics.GetIgnoreLayerCollision(8, 9));
                 break;
             case "collider disabled":
                 coin.Object.GetComponent<SphereCollider>()!.Enabled = false;

@@ -1,8 +1,9 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Rendering.Animation;
 
 using Xunit;
 

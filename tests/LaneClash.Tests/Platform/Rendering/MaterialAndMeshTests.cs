@@ -1,7 +1,9 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 
 using Xunit;

@@ -1,8 +1,9 @@
 using System.Numerics;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.Hosting;
-using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Rendering.Particles;
 
 using Xunit;
 

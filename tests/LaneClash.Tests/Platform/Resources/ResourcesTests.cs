@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Resources;
 using LaneClash.Tests.Platform.Persistence;
@@ -9,7 +9,6 @@ using Xunit;
 
 namespace LaneClash.Tests.Platform.Resources;
 
-using Resources = LaneClash.Platform.Resources.Resources;
 
 public sealed class ResourcesTests : IDisposable
 {
@@ -28,12 +27,12 @@ public sealed class ResourcesTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "Stages", "straight_1.json"), """{ "ID": "S1", "length": 24.5 }""");
         File.WriteAllText(Path.Combine(_root, "notes.txt"), "plain text");
         File.WriteAllText(Path.Combine(_outside.Path, "secret.txt"), "outside the content folder");
-        Resources.ContentRoot = _root;
+        ContentResources.ContentRoot = _root;
     }
 
     public void Dispose()
     {
-        Resources.ResetStatics();
+        ContentResources.ResetStatics();
         _outside.Dispose();
     }
 
@@ -57,21 +56,21 @@ public sealed class ResourcesTests : IDisposable
     [Fact]
     public void Exists_finds_files_by_path_without_reading_them_and_refuses_paths_that_leave_the_content()
     {
-        Assert.True(Resources.Exists("Stages/straight_1"));
-        Assert.True(Resources.Exists("notes"));
-        Assert.False(Resources.Exists("Stages/missing"));
+        Assert.True(ContentResources.Exists("Stages/straight_1"));
+        Assert.True(ContentResources.Exists("notes"));
+        Assert.False(ContentResources.Exists("Stages/missing"));
         Assert.Empty(_log.Errors);
-        Assert.False(Resources.Exists("../secret"));
+        Assert.False(ContentResources.Exists("../secret"));
         Assert.Single(_log.Errors);
     }
 
     [Fact]
     public void Text_and_json_load_by_path_without_extension()
     {
-        Assert.Equal("plain text", Resources.LoadText("notes")!.Text);
-        var info = Resources.LoadJson<GameInfo>("StagesInfo")!;
+        Assert.Equal("plain text", ContentResources.LoadText("notes")!.Text);
+        var info = ContentResources.LoadJson<GameInfo>("StagesInfo")!;
         Assert.Equal(new[] { ("S1", "straight_1"), ("CDS1", "card_1") }, info.stageInfos.Select(s => (s.id, s.name)));
-        var piece = Resources.LoadJson<StagePiece>("Stages/straight_1")!;
+        var piece = ContentResources.LoadJson<StagePiece>("Stages/straight_1")!;
         Assert.Equal(("S1", 24.5f), (piece.ID, piece.length));
         Assert.Empty(_log.Errors);
     }
@@ -86,7 +85,7 @@ public sealed class ResourcesTests : IDisposable
     [InlineData("Stages/missing", "not found")]
     public void Bad_and_missing_paths_give_null_with_a_logged_error(string path, string reason)
     {
-        Assert.Null(Resources.LoadText(path));
+        Assert.Null(ContentResources.LoadText(path));
         Assert.Contains(reason, _log.Errors.Single());
     }
 
@@ -94,30 +93,30 @@ public sealed class ResourcesTests : IDisposable
     public void Malformed_json_gives_null_with_a_logged_error()
     {
         File.WriteAllText(Path.Combine(_root, "Broken.json"), "{ \"stageInfos\": [ { \"id\": ");
-        Assert.Null(Resources.LoadJson<GameInfo>("Broken"));
+        Assert.Null(ContentResources.LoadJson<GameInfo>("Broken"));
         Assert.Contains("Broken", _log.Errors.Single());
     }
 
     private int _builds;
 
     private void RegisterCountingLoader() =>
-        Resources.RegisterLoader(asset =>
+        ContentResources.RegisterLoader(asset =>
         {
             _builds++;
-            return Resources.FromJson<StagePiece>(asset.Text, asset.Name);
+            return ContentResources.FromJson<StagePiece>(asset.Text, asset.Name);
         });
 
     [Fact]
     public void A_loaded_asset_is_built_once_and_survives_unloading_while_in_use()
     {
         RegisterCountingLoader();
-        var held = Resources.Load<StagePiece>("Stages/straight_1");
-        Assert.Same(held, Resources.Load<StagePiece>("Stages/straight_1"));
+        var held = ContentResources.Load<StagePiece>("Stages/straight_1");
+        Assert.Same(held, ContentResources.Load<StagePiece>("Stages/straight_1"));
 
-        Resources.UnloadUnusedAssets();
+        ContentResources.UnloadUnusedAssets();
         GC.Collect();
 
-        Assert.Same(held, Resources.Load<StagePiece>("Stages/straight_1"));
+        Assert.Same(held, ContentResources.Load<StagePiece>("Stages/straight_1"));
         Assert.Equal(1, _builds);
     }
 
@@ -129,7 +128,7 @@ public sealed class ResourcesTests : IDisposable
         LoadAndDrop();
         Assert.Equal(1, _builds);
 
-        Resources.UnloadUnusedAssets();
+        ContentResources.UnloadUnusedAssets();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -140,14 +139,14 @@ public sealed class ResourcesTests : IDisposable
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void LoadAndDrop() => Assert.NotNull(Resources.Load<StagePiece>("Stages/straight_1"));
+    private static void LoadAndDrop() => Assert.NotNull(ContentResources.Load<StagePiece>("Stages/straight_1"));
 
     [Fact]
     public void A_type_without_a_loader_or_a_failing_loader_is_a_logged_null()
     {
-        Assert.Null(Resources.Load<StagePiece>("Stages/straight_1"));
-        Resources.RegisterLoader<StagePiece>(_ => throw new FormatException("bad piece"));
-        Assert.Null(Resources.Load<StagePiece>("Stages/straight_1"));
+        Assert.Null(ContentResources.Load<StagePiece>("Stages/straight_1"));
+        ContentResources.RegisterLoader<StagePiece>(_ => throw new FormatException("bad piece"));
+        Assert.Null(ContentResources.Load<StagePiece>("Stages/straight_1"));
         Assert.Equal(2, _log.Errors.Count());
         Assert.Contains("bad piece", _log.Errors.Last());
     }

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Services;
 using Tmds.DBus.Protocol;

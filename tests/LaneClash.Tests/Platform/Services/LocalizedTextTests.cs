@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Persistence;
 using LaneClash.Platform.Services;
 using LaneClash.Tests.Platform.Persistence;

@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Tests.Platform.Timing;
 

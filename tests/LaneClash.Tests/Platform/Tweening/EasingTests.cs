@@ -1,4 +1,4 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Tweening;
 using Xunit;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Tweening;
 using Xunit;
 

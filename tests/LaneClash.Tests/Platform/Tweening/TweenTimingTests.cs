@@ -1,4 +1,6 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Timing;
 using LaneClash.Platform.Tweening;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
 using LaneClash.Platform.UI;
 using Xunit;
 

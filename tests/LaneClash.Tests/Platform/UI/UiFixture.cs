@@ -1,9 +1,9 @@
 using System.Numerics;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.UI;
-using PInput = LaneClash.Platform.Input.Input;
 
 namespace LaneClash.Tests.Platform.UI;
 

@@ -1,5 +1,5 @@
-using LaneClash.Desktop.Ui;
-using LaneClash.Platform;
+using LaneClash.Desktop.UI;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Hosting;
 using LaneClash.Platform.UI;
 using Xunit;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.UI;
 using Xunit;
@@ -14,7 +15,7 @@ public sealed class WorldPointerTests : UiFixture
 
     public WorldPointerTests()
     {
-        LaneClash.Platform.Physics.Physics.ResetStatics();
+        GlobalPhysics.ResetStatics();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.AddComponent<Camera>();

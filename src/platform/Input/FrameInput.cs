@@ -1,4 +1,6 @@
 using System.Numerics;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Timing;
 
 namespace LaneClash.Platform.Input;
 
@@ -9,7 +11,7 @@ namespace LaneClash.Platform.Input;
 /// A press and a release that both arrive between two frames still show as Began in one frame and
 /// Ended in the next, so no tap is lost.
 /// </summary>
-public static class Input
+public static class FrameInput
 {
     private struct Finger
     {
@@ -58,7 +60,7 @@ public static class Input
     {
         if ((uint)index >= (uint)Fingers.Count)
         {
-            Log.Error($"Input.GetTouch({index}) with {Fingers.Count} touches");
+            Log.Error($"FrameInput.GetTouch({index}) with {Fingers.Count} touches");
             return default;
         }
         var f = Fingers[index];

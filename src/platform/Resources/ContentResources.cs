@@ -1,4 +1,5 @@
 using System.Text.Json;
+using LaneClash.Platform.Diagnostics;
 
 namespace LaneClash.Platform.Resources;
 
@@ -10,7 +11,7 @@ namespace LaneClash.Platform.Resources;
 /// cache's hold: an asset something still references is handed out again, the rest is rebuilt on
 /// next use. Bad paths and missing files are logged errors and give null.
 /// </summary>
-public static class Resources
+public static class ContentResources
 {
     /// <summary>Extensions tried, in order, for a path given without one.</summary>
     private static readonly string[] Extensions = { ".json", ".txt", "" };

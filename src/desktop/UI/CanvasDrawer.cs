@@ -1,14 +1,15 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using LaneClash.Platform;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.UI;
 using Raylib_cs;
-using PColor = LaneClash.Platform.Color;
+using PColor = LaneClash.Platform.Mathematics.Color;
 using RColor = Raylib_cs.Color;
 using URect = LaneClash.Platform.UI.Rect;
 
-namespace LaneClash.Desktop.Ui;
+namespace LaneClash.Desktop.UI;
 
 /// <summary>
 /// Draws the scene's user interface with Raylib: builds the draw list and executes it into the

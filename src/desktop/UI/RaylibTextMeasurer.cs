@@ -1,6 +1,6 @@
 using LaneClash.Platform.UI;
 
-namespace LaneClash.Desktop.Ui;
+namespace LaneClash.Desktop.UI;
 
 /// <summary>Measures with the loaded font's glyph advances, exactly as <see cref="CanvasDrawer"/> draws.</summary>
 public sealed class RaylibTextMeasurer : ITextMeasurer

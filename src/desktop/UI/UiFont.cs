@@ -1,8 +1,8 @@
-using LaneClash.Platform;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.UI;
 using Raylib_cs;
 
-namespace LaneClash.Desktop.Ui;
+namespace LaneClash.Desktop.UI;
 
 /// <summary>
 /// The game's one rounded bold font (Quicksand Bold, OFL, in content/fonts), loaded once at a large

@@ -1,4 +1,7 @@
 using System.Numerics;
+using LaneClash.Platform.Core;
+using LaneClash.Platform.Diagnostics;
+using LaneClash.Platform.Mathematics;
 
 namespace LaneClash.Platform.Physics;
 
@@ -6,7 +9,7 @@ namespace LaneClash.Platform.Physics;
 /// Physics settings shared by every scene (gravity, the layer collision matrix, the precision the
 /// quality level chooses) and queries on the current scene's <see cref="PhysicsWorld"/>.
 /// </summary>
-public static class Physics
+public static class GlobalPhysics
 {
     private static readonly uint[] IgnoredLayers = new uint[32];
     private static int _solverIterations = 6;
