@@ -112,7 +112,7 @@ public static class Program
         LaunchOptions.Autoplay = options.Autoplay;
         LaunchOptions.Headless = options.Headless;
         LaunchOptions.DataDir = dataDir;
-        LaunchOptions.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        LaunchOptions.ContentRoot = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : Path.Combine(AppContext.BaseDirectory, "content");
         HostControls.PauseOnFocusLoss = options.PauseOnFocusLoss;
     }
 
