@@ -46,6 +46,7 @@ public sealed class LevelController : Component
     [NonSerialized] private readonly HashSet<LevelData> _leftOut = new(ReferenceEqualityComparer.Instance);
     [NonSerialized] private int _nextLevelToCheck;
     [NonSerialized] private bool _pastFirstFrame;
+    [NonSerialized] private bool _noLevelLogged;
 
     /// <summary>Whether the next level comes from the random pool.</summary>
     public bool IsRandom => _isRandom;
@@ -101,11 +102,7 @@ public sealed class LevelController : Component
         Log.Error($"Level {level.levelID.ToString(CultureInfo.InvariantCulture)} cannot be played and is left out: {reason}");
         CreateLevelData();
         CalculateCurrentLevelIndex();
-        if (orderedLevelData.Count == 0 && !NoPlayableLevel)
-        {
-            NoPlayableLevel = true;
-            Log.Error("No level can be played: none of the level assets can be built");
-        }
+        if (orderedLevelData.Count == 0) NoLevelLeft();
     }
 
     /// <summary>Parses <see cref="levelOrder"/>; pieces that are not numbers are skipped without a word.</summary>
@@ -132,6 +129,7 @@ public sealed class LevelController : Component
             if (level == null || _leftOut.Contains(level)) continue;
             if (!CanPlay(level, out string reason))
             {
+                _leftOut.Add(level);
                 Log.Error($"Level {level.levelID} cannot be played and is left out: {reason}");
                 continue;
             }
@@ -180,6 +178,15 @@ public sealed class LevelController : Component
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>Said once: every level that failed has been named already, each with its reason.</summary>
+    private void NoLevelLeft(string reason = "none of the level assets can be built")
+    {
+        NoPlayableLevel = true;
+        if (_noLevelLogged) return;
+        _noLevelLogged = true;
+        Log.Error("No level can be played: " + reason);
     }
 
     private bool IsLeftOut(int id)
@@ -244,8 +251,7 @@ public sealed class LevelController : Component
     {
         if (runtimeLevelCreator == null || playerControllerPrefab == null)
         {
-            Log.Error("No level can be built: the level builder or the runner template is missing");
-            NoPlayableLevel = true;
+            NoLevelLeft("the level builder or the runner template is missing");
             return;
         }
         // A level whose road fails to build is left out and the next one tried, so the game never
@@ -262,8 +268,7 @@ public sealed class LevelController : Component
             }
             if (list.Count == 0)
             {
-                if (!NoPlayableLevel) Log.Error("No level can be played: none of the level assets can be built");
-                NoPlayableLevel = true;
+                NoLevelLeft();
                 return;
             }
             activeLevelData = list[Math.Clamp(currentLevelIndex, 0, list.Count - 1)];

@@ -26,6 +26,12 @@ public static class StagePieceLoader
     {
         var piece = Resources.FromJson<StagePieceDefinition>(asset.Text, asset.Name);
         if (piece == null) return null;
+        using (var document = JsonFields.TryParse(asset.Text))
+        {
+            // A piece without its spline type would silently bend where the designer meant straight.
+            if (document != null && JsonFields.Missing(document.RootElement, "splineType") is { Count: > 0 })
+                Log.Error($"Stage piece '{asset.Name}' has no splineType; {piece.splineType} is used");
+        }
         if (piece.points == null || piece.points.Count < 2)
         {
             Log.Error($"Stage piece '{asset.Name}' needs at least two control points");

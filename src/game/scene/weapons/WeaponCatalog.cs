@@ -5,6 +5,7 @@ using LaneClash.Platform;
 using LaneClash.Platform.Art;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Resources;
 using ContentResources = LaneClash.Platform.Resources.Resources;
 using WeaponComponent = LaneClash.CardBattle.Weapon;
 
@@ -138,7 +139,9 @@ public sealed class WeaponCatalog
     private static WeaponStats[] LoadStats()
     {
         var rows = new WeaponStats?[TypeCount];
-        var table = ContentResources.LoadJson<WeaponTable>(TablePath);
+        var text = ContentResources.LoadText(TablePath);
+        var table = text == null ? null : ContentResources.FromJson<WeaponTable>(text.Text, TablePath);
+        if (table != null) NameMissingFields(text!.Text);
         foreach (var row in table?.weapons ?? new List<WeaponStats>())
         {
             if (row == null) continue;
@@ -161,6 +164,26 @@ public sealed class WeaponCatalog
             stats[i] = rows[i] ?? new WeaponStats { type = ((WeaponType)i).ToString() };
         }
         return stats;
+    }
+
+    private static readonly string[] RequiredFields = { "type", "fireRate", "power", "goldenPower", "gatePrice", "colour" };
+
+    /// <summary>A row that leaves a field out plays with the field's default, and says so.</summary>
+    private static void NameMissingFields(string json)
+    {
+        using var document = JsonFields.TryParse(json);
+        if (document == null) return;
+        int index = 0;
+        foreach (var row in JsonFields.Items(document, "weapons"))
+        {
+            var missing = JsonFields.Missing(row, RequiredFields);
+            if (missing.Count > 0)
+            {
+                string type = row.TryGetProperty("type", out var t) && t.ValueKind == System.Text.Json.JsonValueKind.String ? t.GetString()! : "?";
+                Log.Error($"Weapon table: row {index} ({type}) has no {string.Join(", ", missing)}; the default is used");
+            }
+            index++;
+        }
     }
 
     private static WeaponStats Checked(WeaponType type, WeaponStats row)
