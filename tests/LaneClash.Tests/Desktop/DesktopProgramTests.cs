@@ -117,4 +117,24 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Contains("screenshot could not be saved", result.Error, StringComparison.Ordinal);
         Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
     }
+
+    [SkippableFact]
+    public void A_damaged_font_is_named_and_the_window_draws_with_the_built_in_font_instead_of_crashing()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
+        using var content = new LaneClash.Tests.Game.Content.ContentCopy();
+        string font = "fonts/" + LaneClash.Desktop.Ui.UiFont.FileName;
+        content.Write(font, content.Read(font)[..10240]);
+        string shot = Path.Combine(_dir, "shot.png");
+
+        var result = DesktopProcess.Run(
+            new[] { "--content-dir", content.Root, "--screenshot", shot, "--at-frame", "30", "--data-dir", _dir },
+            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("Quicksand-Bold.ttf is damaged", result.Error, StringComparison.Ordinal);
+        Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
+        Assert.True(File.Exists(shot));
+    }
 }
