@@ -29,6 +29,7 @@ public static class SceneUi
         var settings = SettingsDialogView.Build(root, out var qualityDropdown);
         menuBar.settingsPanel = settings;
         var fade = FadePanelView.Build(root);
+        SaveProblemNotice.Build(root);
 
         var manager = canvasObject.AddComponent<UIManager>();
         manager.introPanel = intro;

@@ -220,7 +220,33 @@ public sealed class GameDatabase : IDisposable
         SaveFiles.Load();
     }
 
-    /// <summary>Runs one write in its own transaction. A failure (a full disk) is logged; the game goes on.</summary>
+    /// <summary>
+    /// True while writes fail (a full disk, a file gone read-only). The values stay in memory, each
+    /// store remembers what it could not write, and every later write (and <see cref="RetryFailedWrites"/>)
+    /// tries those again; the first write that goes through clears this.
+    /// </summary>
+    public bool WritesFailing { get; private set; }
+
+    /// <summary>
+    /// Tries the writes that failed once more; true when nothing is left unwritten. The game calls it
+    /// now and then while <see cref="WritesFailing"/>, so progress reaches the disk once there is room.
+    /// </summary>
+    public bool RetryFailedWrites()
+    {
+        if (_disposed) return false;
+        if (!Preferences.RetryUnwritten() || !SaveFiles.RetryUnwritten()) return false;
+        if (WritesFailing)
+        {
+            WritesFailing = false;
+            Log.Info("The save file can be written again; every value kept in memory is saved");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Runs one write in its own transaction. A failure (a full disk) is logged once per outage and
+    /// the game goes on; the caller keeps the value and hands it back to <see cref="RetryFailedWrites"/>.
+    /// </summary>
     internal bool Write(SqliteCommand command, string what)
     {
         if (_disposed)
@@ -228,6 +254,16 @@ public sealed class GameDatabase : IDisposable
             Log.Error($"Cannot {what}: the save file is closed");
             return false;
         }
+        if (!Execute(command, what)) return false;
+        // This one went through, so there is room again: write what was kept back.
+        if (WritesFailing && !_retrying) RetryFailedWrites();
+        return true;
+    }
+
+    private bool _retrying;
+
+    private bool Execute(SqliteCommand command, string what)
+    {
         try
         {
             using var transaction = _connection.BeginTransaction();
@@ -238,12 +274,27 @@ public sealed class GameDatabase : IDisposable
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not {what}: {e.Message}");
+            if (!WritesFailing) Log.Error($"Could not {what}: {e.Message}. Progress is kept in memory and saved once the disk allows it");
+            WritesFailing = true;
             return false;
         }
         finally
         {
             command.Transaction = null;
+        }
+    }
+
+    /// <summary>A write made while retrying: failures do not set off another retry.</summary>
+    internal bool Rewrite(SqliteCommand command, string what)
+    {
+        _retrying = true;
+        try
+        {
+            return !_disposed && Execute(command, what);
+        }
+        finally
+        {
+            _retrying = false;
         }
     }
 
