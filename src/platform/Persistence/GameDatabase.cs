@@ -23,6 +23,7 @@ public sealed class GameDatabase : IDisposable
         ("save_files", new[] { "key", "json" }),
         ("notification_channels", new[] { "id", "name", "description" }),
         ("notifications", new[] { "id", "channel", "title", "body", "fire_utc" }),
+        ("file_identity", new[] { "id" }),
     };
 
     private const string CreateSql = """
@@ -30,6 +31,7 @@ public sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS save_files (key TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS notification_channels (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY NOT NULL, channel TEXT NOT NULL, title TEXT NOT NULL, body TEXT NOT NULL, fire_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS file_identity (id TEXT NOT NULL);
         """;
 
     private readonly SqliteConnection _connection;
@@ -89,6 +91,11 @@ public sealed class GameDatabase : IDisposable
 
         string path = Path.Combine(fullFolder, FileName);
         string? setAside = null;
+        SalvagedRows? salvaged = null;
+        // A write-ahead log left by a crash is ours to replay; one from another save would silently
+        // show that save instead (and be folded into ours on closing). The file's identity read past
+        // the log must match the one read through it.
+        string? identityWithoutLog = HasLog(path) ? IdentityWithoutLog(path) : null;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             SqliteConnection? connection = null;
@@ -97,12 +104,16 @@ public sealed class GameDatabase : IDisposable
             {
                 connection = Connect(path);
                 damage = Validate(connection);
+                if (damage == null && attempt == 0 && identityWithoutLog != null && Identity(connection) != identityWithoutLog)
+                    damage = "the write-ahead log beside it belongs to another save file";
                 if (damage == null)
                 {
-                    Exec(connection, CreateSql);
-                    Exec(connection, $"PRAGMA user_version = {SchemaVersion};");
+                    CreateSchema(connection);
+                    int kept = salvaged?.WriteInto(connection) ?? 0;
+                    CheckpointOnClose(connection, true);
                     var database = new GameDatabase(connection, path);
                     database.LoadStores();
+                    if (salvaged != null) Log.Warning($"{kept} of the {salvaged.Count} rows read from the damaged save file were kept: {salvaged.Describe()}");
                     return StoreOpenResult.Opened(database, setAside);
                 }
             }
@@ -121,20 +132,99 @@ public sealed class GameDatabase : IDisposable
                 return Unwritable(fullFolder, e.Message);
             }
 
-            connection?.Dispose();
-            if (attempt == 1) break;
+            if (attempt == 1)
+            {
+                connection?.Dispose();
+                break;
+            }
+            // What still reads is copied out before the file goes, so damage to an index (or to a
+            // few pages) costs the player only what was on the damaged pages.
+            salvaged = connection == null ? null : SalvagedRows.Read(connection);
             try
             {
+                // Moved while the connection is still open, and that connection never checkpoints on
+                // closing: a foreign write-ahead log is set aside with the file, not folded into it.
                 setAside = SetAside(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                connection?.Dispose();
                 return StoreOpenResult.Failed($"The save file {path} is damaged and could not be moved aside: {e.Message}");
             }
-            Log.Error($"The save file {path} was damaged ({damage}); it was moved to {setAside} and the game starts with fresh data");
+            finally
+            {
+                connection?.Dispose();
+            }
+            Log.Error(salvaged is { Count: > 0 }
+                ? $"The save file {path} was damaged ({damage}); it was moved to {setAside} and what could still be read is carried into a fresh one"
+                : $"The save file {path} was damaged ({damage}); it was moved to {setAside} and the game starts with fresh data");
         }
         return StoreOpenResult.Failed($"The save file {path} could not be created afresh");
     }
+
+    /// <summary>
+    /// The tables and the schema version in one transaction: a kill in the middle of the very first
+    /// start leaves an empty file, never tables without a version (which the next start would call damaged).
+    /// </summary>
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = CreateSql + $"PRAGMA user_version = {SchemaVersion};"
+                + "INSERT INTO file_identity (id) SELECT $id WHERE NOT EXISTS (SELECT 1 FROM file_identity);";
+            command.Parameters.AddWithValue("$id", Guid.NewGuid().ToString("N"));
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static bool HasLog(string path) =>
+        File.Exists(path) && File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0;
+
+    private static string? Identity(SqliteConnection connection)
+    {
+        try
+        {
+            return Scalar(connection, "SELECT id FROM file_identity LIMIT 1;") as string;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The identity in the main file alone: read from a copy of it, which has no log beside it.</summary>
+    private static string? IdentityWithoutLog(string path)
+    {
+        string copy = path + ".identity-check";
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            return Identity(connection);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(copy);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Whether closing the connection folds the write-ahead log into the file (off until the file is known to be ours).</summary>
+    private static void CheckpointOnClose(SqliteConnection connection, bool allowed) =>
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, allowed ? 0 : 1, out _);
 
     private static StoreOpenResult Unwritable(string folder, string reason) =>
         StoreOpenResult.Failed($"Lane Clash cannot write its data folder '{folder}': {reason}. Choose another folder with --data-dir.");
@@ -159,6 +249,7 @@ public sealed class GameDatabase : IDisposable
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        CheckpointOnClose(connection, false);
         return connection;
     }
 
@@ -179,7 +270,10 @@ public sealed class GameDatabase : IDisposable
             Exec(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
             return null;
         }
-        if (version != SchemaVersion) return $"schema version {version}, expected {SchemaVersion}";
+        // An older build made the tables before it wrote the version; killed in between, it left our
+        // tables without one. Those are finished, not thrown away.
+        bool unfinishedCreation = version == 0 && tables.All(t => Schema.Any(s => s.Table == t));
+        if (version != SchemaVersion && !unfinishedCreation) return $"schema version {version}, expected {SchemaVersion}";
 
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check;"), CultureInfo.InvariantCulture) ?? "";
         if (!string.Equals(check, "ok", StringComparison.Ordinal)) return $"integrity check: {check}";
@@ -210,7 +304,7 @@ public sealed class GameDatabase : IDisposable
         for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         if (File.Exists(path)) File.Move(path, target);
         if (File.Exists(path + "-wal")) File.Move(path + "-wal", target + "-wal");
-        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        if (File.Exists(path + "-shm")) File.Move(path + "-shm", target + "-shm");
         return target;
     }
 
