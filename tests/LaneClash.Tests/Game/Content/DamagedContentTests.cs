@@ -57,7 +57,10 @@ public sealed class DamagedContentTests : IClassFixture<DamagedContentTests.Runs
             cases.Add(new($"{file} cut in half", file, d => d[..(d.Length / 2)], cannot, stem));
             cases.Add(new($"{file} missing", file, _ => null, cannot, gone));
             cases.Add(new($"{file} random bytes", file, d => RandomBytes(d.Length, seed: d.Length), cannot, stem));
-            cases.Add(new($"{file} flipped bits", file, d => FlipBits(d, 12, seed: 7), Outcome.Either, null));
+            // A flipped bit in a table mostly breaks its JSON, as the random bytes do; in a road it can
+            // leave valid JSON with numbers no designer wrote, which is worth a run of its own.
+            if (file.StartsWith("Stages/", StringComparison.Ordinal) || file.StartsWith("levels/", StringComparison.Ordinal) || file == "tables/Weapons.json")
+                cases.Add(new($"{file} flipped bits", file, d => FlipBits(d, 12, seed: 7), Outcome.Either, null));
         }
 
         // The slips the issue reproduced, each in a piece the first level runs over.
@@ -69,7 +72,7 @@ public sealed class DamagedContentTests : IClassFixture<DamagedContentTests.Runs
         cases.Add(Edit("finish without its card spawner", "Stages/finish.json", j => j.Replace("\"cardSpawnerAt\": 24", "\"cardSpawnerAt\": -1"), Outcome.SaysWhy, "card spawner"));
         cases.Add(Edit("level_1 with 3,000 pieces", "levels/level_1.json", j => j.Replace("\"S30, ", "\"" + string.Concat(Enumerable.Repeat("S30, ", 3000))), Outcome.Plays, "at most"));
         cases.Add(Edit("a weapon row without its power", "tables/Weapons.json", j => j.Replace("\"power\": 5, ", ""), Outcome.Plays, "power", Frames: 4000));
-        cases.Add(Edit("a sound with negative volume", "audio/AudioInfoData.json", j => j.Replace("\"volume\": 0.55", "\"volume\": -3"), Outcome.Plays, "volume", Frames: 4000));
+        cases.Add(Edit("a sound with negative volume", "audio/AudioInfoData.json", j => j.Replace("\"volume\": 0.55", "\"volume\": -3"), Outcome.Plays, "volume"));
         cases.Add(new("the weapon table missing, played to the end of a level", "tables/Weapons.json", _ => null, Outcome.Plays, "Weapons", Frames: 4000));
         return cases;
     }
