@@ -90,6 +90,8 @@ public sealed class LoadingPanel : UIPanel
     {
         if (loadingInfo != null) loadingInfo.Value = NoLevelMessage;
         if (loadingText != null) loadingText.Value = "";
+        // A bar standing at half would say it is still loading.
+        if (slider != null && slider.SceneObject.ActiveSelf) slider.SceneObject.SetActive(false);
     }
 
     private void ShowProgress(float value)
