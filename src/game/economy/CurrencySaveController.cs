@@ -62,8 +62,11 @@ public static class CurrencySaveController
         PlayerPrefs.SetFloat(key, amount);
     }
 
-    private static float Valid(float amount, float fallback) =>
-        float.IsNaN(amount) ? Math.Clamp(fallback, 0f, MaxAmount) : Math.Clamp(amount, 0f, MaxAmount);
+    private static float Valid(float amount, float fallback)
+    {
+        float value = float.IsNaN(amount) ? fallback : amount;
+        return float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxAmount);
+    }
 
     public static bool HasCurrencyAmount(CurrencyType currencyType, float amount) =>
         GetCurrentAmount(currencyType, 0f) - amount >= 0f;

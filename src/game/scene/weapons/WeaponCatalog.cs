@@ -166,6 +166,9 @@ public sealed class WeaponCatalog
         return stats;
     }
 
+    /// <summary>Shots a second; the fastest shipped gun fires 6.</summary>
+    public const float MaxFireRate = 30f;
+
     private static readonly string[] RequiredFields = { "type", "fireRate", "power", "goldenPower", "gatePrice", "colour" };
 
     /// <summary>A row that leaves a field out plays with the field's default, and says so.</summary>
@@ -192,6 +195,12 @@ public sealed class WeaponCatalog
         {
             Log.Error($"Weapon table: {type} needs a positive fireRate, not {row.fireRate.ToString(CultureInfo.InvariantCulture)}; it shoots once a second");
             row.fireRate = 1f;
+        }
+        else if (row.fireRate > MaxFireRate)
+        {
+            // Every shot is a bullet: a slip of a few zeros would flood the board with them.
+            Log.Error($"Weapon table: {type} has a fireRate of {row.fireRate.ToString(CultureInfo.InvariantCulture)}; at most {MaxFireRate} shots a second are used");
+            row.fireRate = MaxFireRate;
         }
         if (row.power < 1)
         {

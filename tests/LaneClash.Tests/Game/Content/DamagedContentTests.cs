@@ -71,7 +71,9 @@ public sealed class DamagedContentTests : IClassFixture<DamagedContentTests.Runs
         cases.Add(Edit("straight_20 ten thousand km long", "Stages/straight_20.json", j => j.Replace("[0, 0, 20]", "[0, 0, 10000000]"), Outcome.Plays, "straight_20"));
         cases.Add(Edit("finish without its card spawner", "Stages/finish.json", j => j.Replace("\"cardSpawnerAt\": 24", "\"cardSpawnerAt\": -1"), Outcome.SaysWhy, "card spawner"));
         cases.Add(Edit("level_1 with 3,000 pieces", "levels/level_1.json", j => j.Replace("\"S30, ", "\"" + string.Concat(Enumerable.Repeat("S30, ", 3000))), Outcome.Plays, "at most"));
-        cases.Add(Edit("a weapon row without its power", "tables/Weapons.json", j => j.Replace("\"power\": 5, ", ""), Outcome.Plays, "power", Frames: 4000));
+        cases.Add(Edit("a weapon row without its power", "tables/Weapons.json", j => j.Replace("\"power\": 5, ", ""), Outcome.Plays, "power"));
+        cases.Add(Edit("a gun firing 1e9 shots a second, played to the board", "tables/Weapons.json", j => j.Replace("\"fireRate\": 2,", "\"fireRate\": 1e9,"), Outcome.Plays, "fireRate", Frames: 4000));
+        cases.Add(new("level_1 padded to 20 MB", "levels/level_1.json", d => d.Concat(Enumerable.Repeat((byte)' ', 20 << 20)).ToArray(), Outcome.Plays, "more than"));
         cases.Add(Edit("a sound with negative volume", "audio/AudioInfoData.json", j => j.Replace("\"volume\": 0.55", "\"volume\": -3"), Outcome.Plays, "volume"));
         cases.Add(new("the weapon table missing, played to the end of a level", "tables/Weapons.json", _ => null, Outcome.Plays, "Weapons", Frames: 4000));
         return cases;
