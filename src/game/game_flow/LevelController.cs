@@ -255,9 +255,15 @@ public sealed class LevelController : Component
             return;
         }
         // A level whose road fails to build is left out and the next one tried, so the game never
-        // waits on a level that will not come; each failure shortens the lists, so this ends.
-        while (true)
+        // waits on a level that will not come; each failure shortens the lists, so this ends (the
+        // count only guards against lists changed from outside).
+        for (int attempt = 0; ; attempt++)
         {
+            if (attempt > levelData.Count + 1)
+            {
+                NoLevelLeft("no level asset in the lists can be built");
+                return;
+            }
             var list = _isRandom ? levelDataRandom : orderedLevelData;
             if (list.Count == 0 && _isRandom && orderedLevelData.Count > 0)
             {
