@@ -148,7 +148,6 @@ public sealed class GameDatabase : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                connection?.Dispose();
                 return StoreOpenResult.Failed($"The save file {path} is damaged and could not be moved aside: {e.Message}");
             }
             finally
@@ -214,7 +213,8 @@ public sealed class GameDatabase : IDisposable
         {
             try
             {
-                File.Delete(copy);
+                // Opening the copy may have made its own shared-memory and log files.
+                foreach (var file in new[] { copy, copy + "-wal", copy + "-shm" }) File.Delete(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

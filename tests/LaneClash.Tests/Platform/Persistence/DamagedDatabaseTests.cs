@@ -215,5 +215,27 @@ public sealed class DamagedDatabaseTests : StoreFixture
         Assert.Equal(original, File.ReadAllBytes(result.SetAsidePath!));
         Assert.Equal(foreignLog, File.ReadAllBytes(result.SetAsidePath + "-wal"));
         Assert.False(File.Exists(DbPath + "-wal") && File.ReadAllBytes(DbPath + "-wal").AsSpan().SequenceEqual(foreignLog));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*identity-check*"));
+    }
+
+    [Fact]
+    public void The_log_a_crash_left_behind_is_the_file_s_own_and_is_replayed()
+    {
+        using (var db = GameDatabase.Open(_folder.Path).Database!)
+        {
+            db.Preferences.SetString("PlayerName", "Before the crash");
+            // The crash: the log is left beside the file as it stands, unfolded.
+            File.Copy(DbPath, _folder.File("crashed.db"));
+            File.Copy(DbPath + "-wal", _folder.File("crashed.db-wal"));
+        }
+        File.Delete(DbPath);
+        File.Move(_folder.File("crashed.db"), DbPath);
+        File.Move(_folder.File("crashed.db-wal"), DbPath + "-wal");
+
+        var result = Storage.Open(_folder.Path);
+
+        Assert.Null(result.SetAsidePath);
+        Assert.Equal("Before the crash", PlayerPrefs.GetString("PlayerName"));
+        Assert.Empty(_log.Errors);
     }
 }
