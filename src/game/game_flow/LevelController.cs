@@ -66,7 +66,7 @@ public sealed class LevelController : Component
         debugMode = false;
         CalculateCurrentLevelIndex();
         // Logged when the first level is asked for; the level library has already named each bad file.
-        NoPlayableLevel = orderedLevelData.Count == 0;
+        NoPlayableLevel = orderedLevelData.Count == 0 && levelDataRandom.Count == 0;
     }
 
     // Start-up only asks whether each piece's file is there; building every piece happens here, one
@@ -102,7 +102,7 @@ public sealed class LevelController : Component
         Log.Error($"Level {level.levelID.ToString(CultureInfo.InvariantCulture)} cannot be played and is left out: {reason}");
         CreateLevelData();
         CalculateCurrentLevelIndex();
-        if (orderedLevelData.Count == 0) NoLevelLeft();
+        if (orderedLevelData.Count == 0 && levelDataRandom.Count == 0) NoLevelLeft();
     }
 
     /// <summary>Parses <see cref="levelOrder"/>; pieces that are not numbers are skipped without a word.</summary>
@@ -289,6 +289,7 @@ public sealed class LevelController : Component
             if (debugMode) return;
             LeaveOut(activeLevelData, "its road could not be built");
         }
+        NoPlayableLevel = false;
         playerController = SceneObject.Instantiate(playerControllerPrefab);
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = activeLevel.splineList;
