@@ -139,7 +139,8 @@ public sealed class DamagedContentTests : IClassFixture<DamagedContentTests.Runs
         private readonly SemaphoreSlim _slots = new(Math.Clamp(Environment.ProcessorCount * 2 / 3, 2, 8));
         private readonly Dictionary<string, Task<DesktopProcess.Result>> _runs;
 
-        public Runs() => _runs = All.ToDictionary(c => c.Name, c => Task.Run(() => Play(c)));
+        // The long runs go first, so they do not trail behind the rest.
+        public Runs() => _runs = All.OrderByDescending(c => c.Frames).ToDictionary(c => c.Name, c => Task.Run(() => Play(c)));
 
         internal Task<DesktopProcess.Result> Of(Case c) => _runs[c.Name];
 
