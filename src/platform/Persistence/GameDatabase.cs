@@ -17,7 +17,10 @@ public sealed class GameDatabase : IDisposable
     /// <summary>Written into the file's header so a foreign SQLite file is told apart from ours.</summary>
     internal const int SchemaVersion = 1;
 
-    private static readonly (string Table, string[] Columns)[] Schema =
+    /// <summary>The table that names the file; a salvaged file gets a fresh one, not the damaged file's.</summary>
+    internal const string IdentityTable = "file_identity";
+
+    internal static readonly (string Table, string[] Columns)[] Schema =
     {
         ("preferences", new[] { "key", "kind", "value" }),
         ("save_files", new[] { "key", "json" }),

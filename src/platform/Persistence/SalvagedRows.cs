@@ -12,13 +12,10 @@ namespace LaneClash.Platform.Persistence;
 /// </summary>
 internal sealed class SalvagedRows
 {
-    private static readonly (string Table, string Columns)[] Tables =
-    {
-        ("preferences", "key, kind, value"),
-        ("save_files", "key, json"),
-        ("notification_channels", "id, name, description"),
-        ("notifications", "id, channel, title, body, fire_utc"),
-    };
+    private static readonly (string Table, string Columns)[] Tables = GameDatabase.Schema
+        .Where(t => t.Table != GameDatabase.IdentityTable)
+        .Select(t => (t.Table, string.Join(", ", t.Columns)))
+        .ToArray();
 
     private readonly List<(string Table, string Columns, object?[] Values)> _rows = new();
     private readonly Dictionary<string, int> _perTable = new(StringComparer.Ordinal);
