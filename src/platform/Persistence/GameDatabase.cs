@@ -434,6 +434,9 @@ public sealed class GameDatabase : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // A last try for what a full disk kept back; what still cannot be written is said, not dropped silently.
+        if (WritesFailing && !RetryFailedWrites())
+            Log.Error($"The game closes with {Preferences.UnwrittenCount + SaveFiles.UnwrittenCount} values the save file could not take (the disk is full); they are lost");
         _disposed = true;
         Preferences.DisposeCommands();
         SaveFiles.DisposeCommands();

@@ -54,6 +54,8 @@ public sealed class FullDiskTests : StoreFixture
         Assert.Single(_log.Errors);
         Assert.False(db.RetryFailedWrites());
         Assert.Single(_log.Errors);
+        // The small writes still fit in the file's free room; only the long name waits for space.
+        Assert.Equal(1, db.Preferences.UnwrittenCount + db.SaveFiles.UnwrittenCount);
 
         SetPageCap(db, 1_000_000);
         Assert.True(db.RetryFailedWrites());
@@ -91,5 +93,16 @@ public sealed class FullDiskTests : StoreFixture
         Assert.False(PlayerPrefs.HasKey("Filler"));
         Assert.Equal(Big('c'), PlayerPrefs.GetString("PlayerName"));
         Assert.Equal(2, PlayerPrefs.GetInt("Level"));
+    }
+
+    [Fact]
+    public void Closing_with_values_the_disk_never_took_says_how_many_are_lost()
+    {
+        var db = OpenFull();
+        PlayerPrefs.SetString("PlayerName", Big('d'));
+
+        Storage.ResetStatics();
+
+        Assert.Contains(_log.Errors, e => e.Contains("closes with 1 values", StringComparison.Ordinal));
     }
 }
