@@ -63,7 +63,7 @@ public sealed class DamagedContentTests : IClassFixture<DamagedContentTests.Runs
                 cases.Add(new($"{file} flipped bits", file, d => FlipBits(d, 12, seed: 7), Outcome.Either, null));
         }
 
-        // The slips the issue reproduced, each in a piece the first level runs over.
+        // The slips that once crashed, hung or blew up the game, each in a piece the first level runs over.
         cases.Add(Edit("straight_20 with one control point", "Stages/straight_20.json", j => j.Replace("[0, 0, 10.0],\n    [0, 0, 20]", "[0, 0, 0]"), Outcome.Plays, "straight_20"));
         cases.Add(Edit("straight_20 with an unknown spline type", "Stages/straight_20.json", j => j.Replace("\"Linear\"", "\"Bezier\""), Outcome.Plays, "Bezier"));
         cases.Add(Edit("straight_20 with a tree every nanometre", "Stages/straight_20.json", j => j.Replace("\"treeSpacing\": 8", "\"treeSpacing\": 1e-9"), Outcome.Plays, "treeSpacing"));
