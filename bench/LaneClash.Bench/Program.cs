@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Running;
 using LaneClash.Bench.Balance;
+using LaneClash.Bench.Monkey;
 using LaneClash.Bench.Soak;
 
-// Two reports that play the game rather than time it: "balance [seeds]" (how the levels play for a
-// good, a careless and an ammo-less player) and "soak [runs]" (live objects, listeners and heap over
-// many levels in a row). Anything else goes to BenchmarkDotNet.
-int Count(int fallback) => args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : fallback;
+// Reports that play the game rather than time it: "balance [seeds]" (how the levels play for a
+// good, a careless and an ammo-less player), "soak [runs]" (live objects, listeners and heap over
+// many levels in a row) and "monkey [frames] [seed]" (random play with the bot finishing levels in
+// between). Anything else goes to BenchmarkDotNet.
+int Count(int fallback, int at = 1) => args.Length > at && int.TryParse(args[at], out int n) && n > 0 ? n : fallback;
 switch (args.FirstOrDefault())
 {
     case "balance":
@@ -13,6 +15,9 @@ switch (args.FirstOrDefault())
         break;
     case "soak":
         LevelSoakReport.Run(Count(100));
+        break;
+    case "monkey":
+        MonkeyReport.Run(Count(100_000), Count(1, at: 2));
         break;
     default:
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

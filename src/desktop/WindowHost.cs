@@ -38,6 +38,7 @@ public sealed class WindowHost
     private WindowPlacement _windowed;
     private PauseController _pause = new(focusedAtStart: false);
     private double _lastFrameMs;
+    private RaylibInputSource? _input;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
     {
@@ -71,7 +72,8 @@ public sealed class WindowHost
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         int targetFps = Time.TargetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        // The pacer below waits for each frame instead, reading the window's events as it waits.
+        Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
@@ -94,7 +96,14 @@ public sealed class WindowHost
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
-            LaneClash.Platform.Input.Input.Source = new RaylibInputSource(WindowToScreen);
+            var input = new RaylibInputSource(WindowToScreen);
+            _input = input;
+            LaneClash.Platform.Input.Input.Source = input;
+            var pacer = new FramePacer(() =>
+            {
+                Raylib.PollInputEvents();
+                input.Sample();
+            }, targetFps);
             scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
             var worldGuard = new DrawGuard("World renderer");
             var canvasGuard = new DrawGuard("Canvas drawer");
@@ -108,7 +117,7 @@ public sealed class WindowHost
                 if (Time.TargetFrameRate != targetFps)
                 {
                     targetFps = Time.TargetFrameRate;
-                    Raylib.SetTargetFPS(targetFps);
+                    pacer.TargetFps = targetFps;
                 }
                 HandleKeys();
                 UpdateTarget();
@@ -118,7 +127,8 @@ public sealed class WindowHost
 
                 double logicMs = 0;
                 long allocated = 0;
-                if (!paused)
+                if (paused) input.DiscardPending();
+                else
                 {
                     float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
                     long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -149,6 +159,8 @@ public sealed class WindowHost
                 _stats.Record(_lastFrameMs, logicMs, allocated);
                 Raylib.EndDrawing();
                 if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                input.Sample();
+                pacer.WaitForNextFrame();
             }
             // Taken before the scene goes: the game's status lives in it.
             Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
@@ -211,12 +223,14 @@ public sealed class WindowHost
         Screen.SetSize(fitted.TargetWidth, fitted.TargetHeight);
     }
 
+    // The keys come from the input's samples: the window polls its events many times a frame.
     private void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) _pause.Back();
-        if (_options.Dev && Raylib.IsKeyPressed(KeyboardKey.F1))
-            HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+        if (_input == null) return;
+        if (_input.TakeHostKeyPress(KeyboardKey.F11)) ToggleFullscreen();
+        if (_input.TakeHostKeyPress(KeyboardKey.Escape)) _pause.Back();
+        bool console = _input.TakeHostKeyPress(KeyboardKey.F1);
+        if (_options.Dev && console) HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
     }
 
     private void ToggleFullscreen()
@@ -308,6 +322,9 @@ public sealed class WindowHost
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        DrawOverlayText($"{Raylib.GetFPS()} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        // Raylib's own count would see only its part of the frame; the pacer's wait is in the frame time.
+        float frameTime = Raylib.GetFrameTime();
+        int fps = frameTime > 0f ? (int)MathF.Round(1f / frameTime) : 0;
+        DrawOverlayText($"{fps} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }

@@ -9,8 +9,8 @@ namespace LaneClash.CardBattle;
 
 /// <summary>
 /// The board at the road's end, where the level is decided. When the runner arrives it deals the
-/// level's enemy cards onto the far slots one a second; it shows the fight button while every player
-/// slot holds a weapon; on the fight it starts the lanes 0.2 s apart; and once three fights have
+/// level's enemy cards onto the far slots one a second; it shows the fight button while every slot of
+/// both sides holds a weapon; on the fight it starts the lanes 0.2 s apart; and once three fights have
 /// ended it tells the run controller, a second later, whether the player won more than one lane.
 /// </summary>
 public sealed class Board : Component
@@ -160,18 +160,35 @@ public sealed class Board : Component
             card.Transform.LocalPosition = new Vector3(0f, 0f, 2f);
             card.Transform.LocalMoveTo(Vector3.Zero, 0.5f).OnComplete(() =>
             {
-                if (card.IsAlive && slot.IsAlive) card.SpawnEnemyWeapon(slot);
+                if (!card.IsAlive || !slot.IsAlive) return;
+                card.SpawnEnemyWeapon(slot);
+                // The last enemy weapon standing may be what the fight button waited for.
+                if (IsAlive) CheckForFightPanel();
             });
             yield return new WaitSeconds(1f);
         }
     }
 
+    /// <summary>
+    /// The fight can be offered once both sides of every lane stand: each player slot holds a card
+    /// and each enemy slot its weapon (the enemy's rise in one by one after the runner arrives).
+    /// </summary>
     private void CheckForFightPanel()
     {
         int filled = 0;
         foreach (var slot in playerCardSlots)
             if (slot != null && slot.hasCard) filled++;
-        EventManager.OnFightPanelStateChanged(filled == playerCardSlots.Count);
+        EventManager.OnFightPanelStateChanged(filled == playerCardSlots.Count && EnemySideStands());
+    }
+
+    private bool EnemySideStands()
+    {
+        foreach (var slot in enemyCardSlots)
+        {
+            var weapon = slot?.card?.instaniatedWeapon;
+            if (weapon == null || !weapon.IsAlive) return false;
+        }
+        return true;
     }
 
     private void StartFightSequence() => StartRoutine(StartFightWithDelay());

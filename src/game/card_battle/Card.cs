@@ -92,6 +92,9 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         {
             DespawnWeapon();
             _isAlignedToBase = false;
+            // Lifted off, the card leaves its slot now: a flick away within a frame never passes over
+            // the slot again to say so, and the slot would go on counting it as its card.
+            if (_playerCardSlot != null && _playerCardSlot.card == this) _playerCardSlot.card = null;
         }
         else
         {
@@ -141,7 +144,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         // The slot calls every frame the pointer rests on it; only the first call snaps the card.
         if (_isAlignedToBase && _playerCardSlot == cardSlot) return;
         // Another card already waits on this slot for its weapon.
-        if (cardSlot.card != null && cardSlot.card != this && cardSlot.card.IsAlive && cardSlot.card._isAlignedToBase) return;
+        if (cardSlot.card != null && cardSlot.card != this && cardSlot.card.IsAlive && cardSlot.card.AlignedSlot == cardSlot) return;
         _cardZOffset = 0f;
         _isAlignedToBase = true;
         _playerCardSlot = cardSlot;

@@ -4,6 +4,7 @@ using LaneClash.Economy;
 using LaneClash.Meta;
 using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Input;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.UI;
@@ -70,7 +71,8 @@ public sealed class AutoplayBot : Component
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                if (Ready()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
+                if (Ready() && !BackHandlers.Dispatch()) Tap(FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -336,11 +338,17 @@ public sealed class AutoplayBot : Component
 
     private void ClaimReward()
     {
-        var reward = FindObjectOfType<FinishSuccessPanel>()?.rewardMultiplier;
-        var claim = reward?.claimButton;
+        var panel = FindObjectOfType<FinishSuccessPanel>();
+        var claim = panel?.rewardMultiplier?.claimButton;
         if (claim != null && claim.IsActiveAndEnabled)
         {
             Tap(claim);
+            LevelsPlayed++;
+        }
+        else if (panel?.continueButton is { } next && next.IsActiveAndEnabled)
+        {
+            // The won screen without the multiplier: a plain continue.
+            Tap(next);
             LevelsPlayed++;
         }
     }

@@ -45,13 +45,24 @@ public sealed class DeveloperConsole : Component
         if (open) RefreshStatus();
     }
 
+    /// <summary>
+    /// A mistyped level is the developer's slip, not a fault of the game: it is said on the console's
+    /// own line (and logged as a warning) so the error count stays the game's own.
+    /// </summary>
     private void GoToTypedLevel()
     {
         if (levelField == null) return;
-        if (int.TryParse(levelField.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level))
+        if (int.TryParse(levelField.Text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) && level >= 1)
+        {
             DeveloperOptions.GoToLevel = level;
-        else
-            Log.Error($"'{levelField.Text}' is not a level number");
+            return;
+        }
+        string complaint = $"'{levelField.Text}' is not a level number (levels count from 1)";
+        Log.Warning(complaint);
+        if (statusText != null) statusText.Value = complaint;
+        // The status line shows the complaint until the saved level or the haptics change.
+        _shownLevel = PlayerPrefs.HasKey(LevelSaveData.Level) ? LevelSaveData.GetLevel() : 1;
+        _shownHaptics = PlatformServices.Haptics is RecordedHaptics recorded ? recorded.TotalPlayed : 0;
     }
 
     /// <summary>Rewrites the status line only when something in it changed, so an open console allocates nothing per frame.</summary>

@@ -16,7 +16,11 @@ public static class DeveloperOptions
 
     public static void PrevLevel() => Run?.PrevLevel();
 
-    /// <summary>Reads as the saved level; setting n leaves n saved once the win that follows has advanced it.</summary>
+    /// <summary>
+    /// Reads as the saved level; setting n leaves n saved. A run under way ends as a win first: that
+    /// win advances from the level played, then n is stored, so even level 1 can be reached (storing
+    /// n − 1 for the win to advance would store 0 for it, which is no level).
+    /// </summary>
     public static int GoToLevel
     {
         get => LevelSaveData.GetLevel();
@@ -27,7 +31,11 @@ public static class DeveloperOptions
                 Log.Error($"Level {value} does not exist; levels count from 1");
                 return;
             }
-            Run?.GotoLevel(value - 1);
+            var run = Run;
+            if (run == null) return;
+            if (run.IsActive) run.FinishGameplay(true, 0f, null);
+            LevelSaveData.SetLevel(value);
+            run.levelController?.CalculateCurrentLevelIndex();
         }
     }
 

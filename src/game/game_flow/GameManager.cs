@@ -96,8 +96,13 @@ public sealed class GameManager : Component
         }
     }
 
+    /// <summary>
+    /// Starts the run, unless the level is not ready yet (a tap in the first frame after the menu
+    /// rebuilt it): such a press is let go, and the next one starts the run.
+    /// </summary>
     public void StartGameplay()
     {
+        if (gameplayController != null && !gameplayController.IsLevelReady) return;
         gameplayController?.StartGameplay();
         ChangeCurrentGameState(GameState.Gameplay);
     }

@@ -31,6 +31,9 @@ public sealed class GameplayController : Component
     public int LevelsWon { get; private set; }
     public int LevelsLost { get; private set; }
 
+    /// <summary>Whether a run can start now: the level to play is built and its runner is in place.</summary>
+    public bool IsLevelReady => levelController == null || levelController.IsLevelReady;
+
     protected override void OnCreate() => EventManager.ReadyForFirstLevel += NextLevel;
 
     protected override void OnDestroy() => EventManager.ReadyForFirstLevel -= NextLevel;
@@ -96,6 +99,8 @@ public sealed class GameplayController : Component
 
     public void PrevLevel()
     {
+        // Announced as a win, the step back ends a run under way: a later finish must not count it again.
+        IsActive = false;
         levelController?.DecreaseLevel();
         EventManager.OnGameplayFinished(true);
         HapticManager.Haptic(HapticPattern.Success);

@@ -59,6 +59,14 @@ public sealed class LevelController : Component
     /// <summary>Whether every level's pieces have been built once and the failures left out.</summary>
     public bool AllLevelsChecked => _nextLevelToCheck >= levelData.Count;
 
+    /// <summary>
+    /// The built level's runner has taken its place and listens for the start. A level built this
+    /// frame is not ready before the next one starts its components, so a run cannot begin on it yet.
+    /// </summary>
+    public bool IsLevelReady =>
+        activeLevel != null && !activeLevel.IsDestroyPending && playerController != null && !playerController.IsDestroyPending
+        && playerController.IsReady;
+
     protected override void OnStart()
     {
         GetLevelOrderIDs();

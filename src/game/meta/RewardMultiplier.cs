@@ -47,7 +47,12 @@ public sealed class RewardMultiplier : Component
     [NonSerialized] private float _multiplier;
     [NonSerialized] private TweenHandle _arrowTween;
     [NonSerialized] private TweenHandle _skipTween;
+    [NonSerialized] private SequenceHandle _returnSequence;
     [NonSerialized] private bool _isSetUp;
+    // The sizes the section and the claim button grow to, taken once at rest: read at each opening,
+    // a size caught in the middle of an interrupted grow would stay that small.
+    [NonSerialized] private Vector3 _openScale = Vector3.One;
+    [NonSerialized] private Vector3 _claimScale = Vector3.One;
     [NonSerialized] private bool _isPaid;
 
     /// <summary>The multiplier the arrow selects now.</summary>
@@ -59,6 +64,18 @@ public sealed class RewardMultiplier : Component
 
     protected override void OnDestroy()
     {
+        _arrowTween.Kill();
+        _skipTween.Kill();
+        _returnSequence.Kill();
+    }
+
+    /// <summary>
+    /// The panel closed before the gold count-up ended (its × or a state change): the count-up's own
+    /// return to the menu must not follow, or it would pull a run started since back to the menu.
+    /// </summary>
+    public void CancelPendingReturn()
+    {
+        _returnSequence.Kill();
         _arrowTween.Kill();
         _skipTween.Kill();
     }
@@ -85,17 +102,15 @@ public sealed class RewardMultiplier : Component
 
         var t = Transform;
         Tween.Kill(t);
-        var fullScale = t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
         t.LocalScale = Vector3.Zero;
-        t.ScaleTo(fullScale, OpenDuration).SetEase(Ease.OutBack).OnComplete(AnimateArrow);
+        t.ScaleTo(_openScale, OpenDuration).SetEase(Ease.OutBack).OnComplete(AnimateArrow);
 
         if (claimButton != null)
         {
             var button = claimButton.Transform;
             Tween.Kill(button);
-            var buttonScale = button.LocalScale == Vector3.Zero ? Vector3.One : button.LocalScale;
             button.LocalScale = Vector3.Zero;
-            button.ScaleTo(buttonScale, ClaimButtonDuration).SetDelay(OpenDuration);
+            button.ScaleTo(_claimScale, ClaimButtonDuration).SetDelay(OpenDuration);
         }
 
         // The skip button stays away for the first seconds, so the claim is seen first.
@@ -141,6 +156,8 @@ public sealed class RewardMultiplier : Component
     {
         if (_isSetUp) return;
         _isSetUp = true;
+        _openScale = RestScale(Transform);
+        if (claimButton != null) _claimScale = RestScale(claimButton.Transform);
         SceneObject.SetActive(false);
         SetMultiplierItems();
         if (skipButton != null)
@@ -154,6 +171,8 @@ public sealed class RewardMultiplier : Component
             claimButton.PlayButtonClickSound();
         }
     }
+
+    private static Vector3 RestScale(Transform t) => t.LocalScale == Vector3.Zero ? Vector3.One : t.LocalScale;
 
     private void SetMultiplierItems()
     {
@@ -213,7 +232,8 @@ public sealed class RewardMultiplier : Component
     private void ShowGold(int originalGold, int reward)
     {
         var text = goldEarned;
-        Tween.Sequence()
+        _returnSequence.Kill();
+        _returnSequence = Tween.Sequence()
             .Append(Tween.Float(originalGold, reward, GoldCountDuration, v =>
             {
                 if (text != null) text.Value = ((int)v).ToString(CultureInfo.CurrentCulture);

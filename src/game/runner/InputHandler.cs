@@ -25,6 +25,10 @@ public sealed class InputHandler : Component
     private static Vector3 _lastMousePosition;
     private static Vector3 _firstMousePosition;
 
+    // The screen size the DPI was read for: the window gives the screen its real size only after the
+    // scene is built, and again whenever it is resized.
+    private static int _dpiSizeVersion = -1;
+
     // The finger that touch 0 was last frame: when the first finger lifts, touch 0 becomes another
     // finger, which must start a fresh drag rather than jump by the distance between the two.
     private static int _trackedFingerId = -1;
@@ -35,8 +39,17 @@ public sealed class InputHandler : Component
     {
         // Touches must advance before any component reads them this frame.
         SceneObject.Scene?.GetSystem<InputSystem>();
-        ScreenDPI = GetScreenDPI();
+        _dpiSizeVersion = -1;
+        RefreshScreenDPI();
         GameCamera = Camera.Main;
+    }
+
+    /// <summary>Reads the DPI again when the screen has changed size since it was last read.</summary>
+    private static void RefreshScreenDPI()
+    {
+        if (_dpiSizeVersion == Screen.SizeVersion) return;
+        _dpiSizeVersion = Screen.SizeVersion;
+        ScreenDPI = GetScreenDPI();
     }
 
     protected override void OnUpdate() => Track();
@@ -44,6 +57,7 @@ public sealed class InputHandler : Component
     /// <summary>One frame of pointer tracking; called every frame by the component.</summary>
     internal static void Track()
     {
+        RefreshScreenDPI();
         if (GetMouseButtonDown() || (GetMouseButton() && PlatformInput.GetTouch(0).FingerId != _trackedFingerId))
         {
             _firstMousePosition = GetMousePosition();
@@ -95,5 +109,6 @@ public sealed class InputHandler : Component
         _lastMousePosition = Vector3.Zero;
         _firstMousePosition = Vector3.Zero;
         _trackedFingerId = -1;
+        _dpiSizeVersion = -1;
     }
 }

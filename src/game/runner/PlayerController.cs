@@ -54,6 +54,9 @@ public sealed class PlayerController : Component
     [NonSerialized] private Action<bool>? _stop;
 
     public bool IsRoadFinished => _isRoadFinished;
+
+    /// <summary>Placed on its road and listening for the run's start: a run may begin.</summary>
+    public bool IsReady { get; private set; }
     public bool GetInput => _getInput;
     public double Percent => _percent;
     public int SplineIndex => _splineIndex;
@@ -86,6 +89,7 @@ public sealed class PlayerController : Component
         currentSpline = splineList[0];
         PositionPlayerInitially(startDistance);
         SetCamera();
+        IsReady = true;
     }
 
     protected override void OnDestroy()

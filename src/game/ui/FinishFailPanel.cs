@@ -35,6 +35,15 @@ public sealed class FinishFailPanel : UIPanel
         AudioController.Instance?.RequestAudio(AudioType.Fail);
     }
 
+    /// <summary>A skip's return still pending when the panel closes another way must not follow it.</summary>
+    protected override void OnHidePanel(bool faded)
+    {
+        _pendingReturn.Kill();
+        base.OnHidePanel(faded);
+    }
+
+    protected override void OnDestroy() => _pendingReturn.Kill();
+
     /// <summary>Skips the lost level: the next one waits behind the menu.</summary>
     public void PassLevel()
     {

@@ -61,6 +61,12 @@ public sealed class FinishSuccessPanel : UIPanel
         AudioController.Instance?.RequestAudio(AudioType.Success);
     }
 
+    protected override void OnHidePanel(bool faded)
+    {
+        rewardMultiplier?.CancelPendingReturn();
+        base.OnHidePanel(faded);
+    }
+
     private void Animate(Action? onComplete)
     {
         if (panelAnimator != null) panelAnimator.AnimatePanelOpen(onComplete);

@@ -7,7 +7,8 @@ namespace LaneClash.UI;
 
 /// <summary>
 /// Grows a panel's elements in one after another when the panel opens: each from zero to its rest
-/// scale with a little overshoot, the last one a bit slower so the sequence lands softly.
+/// scale with a little overshoot, the last one a bit slower so the sequence lands softly. The
+/// opening's end runs only if the panel is still open when it lands.
 /// </summary>
 public sealed class PanelAnimator : Component
 {
@@ -28,6 +29,8 @@ public sealed class PanelAnimator : Component
     /// <summary>Plays the staggered opening; <paramref name="onComplete"/> runs when the last element has landed.</summary>
     public void AnimatePanelOpen(Action? onComplete)
     {
+        // Opened again before the last opening landed: only this opening's end may follow.
+        Tween.Kill(this);
         SetTransforms();
         float d = individualAnimationDuration, s = delayBetweenAnimations;
         int n = animatedTransforms.Count;
@@ -47,6 +50,9 @@ public sealed class PanelAnimator : Component
             OnAnimationFinished?.Invoke();
         }).SetTarget(this);
     }
+
+    /// <summary>The panel closed (its object switched off) before the opening landed: its end must not follow.</summary>
+    protected override void OnDisable() => Tween.Kill(this);
 
     // Taken once: elements added to the panel later are not animated.
     private void SetTransforms()

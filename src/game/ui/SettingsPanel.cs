@@ -44,7 +44,16 @@ public sealed class SettingsPanel : UIPanel
         privacyPolicyButton?.OnClick.AddListener(OpenPrivacyPolicy);
         backButton?.OnClick.AddListener(() => HidePanel(true));
         openButton?.OnClick.AddListener(ShowPanel);
+        EventManager.GameStateChanged += CloseWithItsScreen;
         SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => EventManager.GameStateChanged -= CloseWithItsScreen;
+
+    /// <summary>The dialog belongs to the screen it was opened from; left open, it would cover the next one.</summary>
+    private void CloseWithItsScreen(GameState from, GameState to)
+    {
+        if (IsShown) HidePanel(false);
     }
 
     private void ToggleVibration()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 
@@ -9,7 +10,8 @@ namespace LaneClash.UI;
 /// <summary>
 /// The base of every screen panel. Shown: object active, canvas group interactable and blocking
 /// raycasts. Hidden: the reverse. Derived panels extend <see cref="OnShowPanel"/> and
-/// <see cref="OnHidePanel"/>, calling the base first.
+/// <see cref="OnHidePanel"/>, calling the base first. A dialog (<see cref="closesOnBack"/>) takes the
+/// back action (Esc) while it is shown and closes on it.
 /// </summary>
 public class UIPanel : Component
 {
@@ -27,8 +29,11 @@ public class UIPanel : Component
     public int order;
     public bool isFaded = true;
     public float fadeDuration = 0.2f;
+    /// <summary>A dialog over a screen: Esc closes it (newest dialog first) before the window offers its pause.</summary>
+    public bool closesOnBack;
 
     [NonSerialized] private CanvasGroup? _canvasGroup;
+    [NonSerialized] private Func<bool>? _backHandler;
 
     public event Action? OnPanelShown;
     public event Action? OnPanelHidden;
@@ -54,6 +59,7 @@ public class UIPanel : Component
     public void ShowPanel()
     {
         IsShown = true;
+        if (closesOnBack) TakeBackAction();
         OnShowPanel();
         OnPanelShown?.Invoke();
     }
@@ -61,8 +67,34 @@ public class UIPanel : Component
     public void HidePanel(bool faded)
     {
         IsShown = false;
+        ReleaseBackAction();
         OnHidePanel(faded);
         OnPanelHidden?.Invoke();
+    }
+
+    // Switched off some other way (its screen went), a dialog no longer answers Esc.
+    protected override void OnDisable() => ReleaseBackAction();
+
+    private void TakeBackAction()
+    {
+        // Shown again while open: it stays where it is in the order, so it is not asked twice.
+        if (_backHandler != null) return;
+        _backHandler = CloseOnBack;
+        BackHandlers.Add(_backHandler);
+    }
+
+    private void ReleaseBackAction()
+    {
+        if (_backHandler == null) return;
+        BackHandlers.Remove(_backHandler);
+        _backHandler = null;
+    }
+
+    private bool CloseOnBack()
+    {
+        if (!IsShown || !IsActiveAndEnabled) return false;
+        HidePanel(true);
+        return true;
     }
 
     protected virtual void OnHidePanel(bool faded)

@@ -7,8 +7,16 @@ public static class ExtensionMethod
 {
     public static event Action? OnButtonClicked;
 
-    /// <summary>Makes every click of <paramref name="button"/> raise <see cref="OnButtonClicked"/>.</summary>
-    public static void PlayButtonClickSound(this Button button) => button.OnClick.AddListener(RaiseButtonClicked);
+    private static readonly Action RaiseClick = RaiseButtonClicked;
+
+    /// <summary>
+    /// Makes every click of <paramref name="button"/> raise <see cref="OnButtonClicked"/>, once: the
+    /// button widget registers it and the panel that uses the button may too.
+    /// </summary>
+    public static void PlayButtonClickSound(this Button button)
+    {
+        if (!button.OnClick.HasListener(RaiseClick)) button.OnClick.AddListener(RaiseClick);
+    }
 
     private static void RaiseButtonClicked() => OnButtonClicked?.Invoke();
 

@@ -16,6 +16,10 @@ namespace LaneClash.Platform;
 /// <item><see cref="OnDisable"/> on deactivation, and <see cref="OnDestroy"/> when destroyed (deferred to
 /// the end of the frame unless destroyed immediately).</item>
 /// </list>
+/// From the moment Destroy is called on the component, its object or a parent, the component is inert
+/// (<see cref="IsDestroyPending"/>): it gets no more steps, routines, trigger contacts or pointer
+/// events and is not active and enabled, though <see cref="OnDisable"/> and <see cref="OnDestroy"/>
+/// still wait for the end of the frame.
 /// An exception thrown from a step is logged with the object's name and the frame goes on.
 /// </summary>
 public abstract class Component
@@ -26,6 +30,7 @@ public abstract class Component
     internal bool Started;
     internal bool EnableCalled;
     internal bool Destroyed;
+    internal bool DestroyQueued;
     internal bool StartQueued;
     internal long Sequence;
     internal List<Routine>? Routines;
@@ -48,11 +53,17 @@ public abstract class Component
         }
     }
 
-    /// <summary>Enabled, created and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => _enabled && Created && !Destroyed && _sceneObject.ActiveInHierarchy;
+    /// <summary>Enabled, created, not on its way out and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Created && !IsInert && _sceneObject.ActiveInHierarchy;
 
     /// <summary>False once destroyed: code holding a reference checks this instead of null.</summary>
     public bool IsAlive => !Destroyed;
+
+    /// <summary>Destroy has been called on this component, its object or a parent, and the removal is still to come.</summary>
+    public bool IsDestroyPending => !Destroyed && (DestroyQueued || _sceneObject.IsDestroyPending);
+
+    /// <summary>Destroyed or on its way out: the engine sends it nothing more.</summary>
+    internal bool IsInert => Destroyed || DestroyQueued || _sceneObject.IsDestroyPending;
 
     protected internal virtual void OnCreate()
     {
@@ -150,6 +161,7 @@ public abstract class Component
         copy.Started = false;
         copy.EnableCalled = false;
         copy.Destroyed = false;
+        copy.DestroyQueued = false;
         copy.StartQueued = false;
         copy.Routines = null;
         copy.Sequence = 0;

@@ -9,7 +9,9 @@ namespace LaneClash.Platform;
 /// Runs the component steps of one scene. Lists that steps may change while they are walked
 /// (updaters, pending starts, pending destroys) are copied into reused buffers first, so adding,
 /// removing, activating or destroying during a step never disturbs the walk; a component created
-/// during a frame starts and updates from the next frame on.
+/// during a frame starts and updates from the next frame on. A component whose destruction is pending
+/// (see <see cref="Component.IsDestroyPending"/>) is skipped by every walk from the moment Destroy is
+/// called, though its disable and destroy steps wait for the end of the frame.
 /// </summary>
 internal sealed class SceneLifecycle
 {
@@ -199,7 +201,7 @@ internal sealed class SceneLifecycle
         foreach (var c in _startBuffer)
         {
             c.StartQueued = false;
-            if (c.Destroyed || c.Started) continue;
+            if (c.IsInert || c.Started) continue;
             // Disabled since it was queued: it starts when it is next enabled.
             if (!c.EnableCalled) continue;
             c.Started = true;
@@ -221,7 +223,7 @@ internal sealed class SceneLifecycle
         {
             var c = _stepBuffer[i];
             _stepBuffer[i] = null!;
-            if (c.EnableCalled && c.Started && !c.Destroyed) Invoke(c, step);
+            if (c.EnableCalled && c.Started && !c.IsInert) Invoke(c, step);
         }
     }
 
@@ -229,12 +231,19 @@ internal sealed class SceneLifecycle
 
     public void QueueDestroy(SceneObject o, float delaySeconds)
     {
-        if (delaySeconds > 0f) _delayedDestroys.Add((o, Time.GameTime + delaySeconds));
-        else if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o);
+        if (delaySeconds > 0f)
+        {
+            _delayedDestroys.Add((o, Time.GameTime + delaySeconds));
+            return;
+        }
+        // Inert from now on: the rest of this frame must not see it (its removal comes at the end).
+        o.MarkDestroyPending();
+        if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o);
     }
 
     public void QueueDestroy(Component c)
     {
+        c.DestroyQueued = true;
         if (!_componentDestroyQueue.Contains(c)) _componentDestroyQueue.Add(c);
     }
 

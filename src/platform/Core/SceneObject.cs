@@ -6,6 +6,12 @@ namespace LaneClash.Platform;
 /// A node of the scene: a name, a layer, an active flag, a <see cref="Transform"/> and components.
 /// An object belongs to the current <see cref="Scene"/> when created, unless it is a template (see
 /// <see cref="CreateTemplate"/>): template trees never run any step and exist to be copied.
+/// <para>
+/// <see cref="Destroy(SceneObject?, float)"/> removes the object at the end of the frame, but from the
+/// moment it is called the object and everything under it are inert (<see cref="IsDestroyPending"/>):
+/// no more steps, routines, trigger contacts, raycast hits or pointer events, and queries for active
+/// objects pass them by. So a level torn down and rebuilt in one frame cannot touch its successor.
+/// </para>
 /// </summary>
 public sealed class SceneObject
 {
@@ -13,6 +19,9 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private bool _destroyed;
+    // Destroy was asked for this object itself; pending also covers objects under such a parent.
+    private bool _destroyQueued;
+    private bool _destroyPending;
     private Scene? _scene;
 
     public SceneObject(string name = "SceneObject", Transform? parent = null)
@@ -31,6 +40,7 @@ public sealed class SceneObject
             _scene = parent.SceneObject._scene;
             IsTemplate = parent.SceneObject.IsTemplate;
             Layer = parent.SceneObject.Layer;
+            _destroyPending = parent.SceneObject._destroyPending;
             parent.AttachCopiedChild(transform);
         }
         else
@@ -94,6 +104,12 @@ public sealed class SceneObject
     public bool IsDestroyed => _destroyed;
 
     public bool IsAlive => !_destroyed;
+
+    /// <summary>
+    /// Destroy has been called on this object or one above it and the removal at the end of the frame
+    /// is still to come: the object is inert until then.
+    /// </summary>
+    public bool IsDestroyPending => _destroyPending;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -205,8 +221,8 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>In a template the active flags are read as they would be once copied.</summary>
-    private bool IsActiveForQueries => _scene == null ? ActiveSelfChain() : _activeInHierarchy;
+    /// <summary>In a template the active flags are read as they would be once copied; an object on its way out counts as gone.</summary>
+    private bool IsActiveForQueries => _scene == null ? ActiveSelfChain() : _activeInHierarchy && !_destroyPending;
 
     private bool ActiveSelfChain()
     {
@@ -224,6 +240,24 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
 
+    /// <summary>Destroy was called: the object and its subtree go inert now, ahead of their removal.</summary>
+    internal void MarkDestroyPending()
+    {
+        _destroyQueued = true;
+        SetDestroyPending(this, true);
+    }
+
+    private static void SetDestroyPending(SceneObject o, bool pending)
+    {
+        o._destroyPending = pending;
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            SetDestroyPending(child, pending || child._destroyQueued);
+        }
+    }
+
     internal void MarkDestroyed()
     {
         _destroyed = true;
@@ -239,6 +273,9 @@ public sealed class SceneObject
         if (newParent != null && (newParent._scene != _scene || newParent.IsTemplate != IsTemplate))
             JoinTree(this, newParent._scene, newParent.IsTemplate);
         if (newParent == null) _scene?.AddRoot(this);
+        // Moved under a parent on its way out it goes with it; moved out from under one it lives on.
+        bool pending = _destroyQueued || (newParent?._destroyPending ?? false);
+        if (pending != _destroyPending) SetDestroyPending(this, pending);
         if (_scene != null) _scene.Lifecycle.RefreshActivation(this);
         else _activeInHierarchy = false;
     }

@@ -18,11 +18,25 @@ public static class Screen
 
     public static float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
+    /// <summary>
+    /// Counts the changes of size: code that keeps a figure derived from the size (the DPI) compares
+    /// it with the count it last saw. The window sets the real size only after the scene is built.
+    /// </summary>
+    public static int SizeVersion { get; private set; }
+
     public static void SetSize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height) return;
+        Width = width;
+        Height = height;
+        SizeVersion++;
     }
 
-    public static void ResetStatics() => SetSize(1080, 1920);
+    public static void ResetStatics()
+    {
+        SetSize(1080, 1920);
+        SizeVersion = 0;
+    }
 }

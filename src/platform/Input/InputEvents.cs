@@ -56,4 +56,16 @@ public sealed class InputEvents
     public void KeyRepeat(Key key) => Entries.Add(new Entry { Kind = Kind.KeyRepeat, Key = key });
 
     public void Character(char c) => Entries.Add(new Entry { Kind = Kind.Character, Character = c });
+
+    /// <summary>How many events are queued.</summary>
+    public int Count => Entries.Count;
+
+    /// <summary>Moves every event of <paramref name="other"/> to the end of this queue, in order.</summary>
+    public void TakeFrom(InputEvents other)
+    {
+        Entries.AddRange(other.Entries);
+        other.Entries.Clear();
+    }
+
+    public void Clear() => Entries.Clear();
 }

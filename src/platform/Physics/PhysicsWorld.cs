@@ -10,7 +10,9 @@ namespace LaneClash.Platform.Physics;
 /// body among the two; both sides' objects hear <see cref="Component.OnTriggerEnter"/> once, and the
 /// pair can begin again only after it has stopped touching. Contacts found in a step are reported
 /// after the search, so a handler may switch colliders off or destroy objects freely; a pair whose
-/// collider was switched off by an earlier handler in the same step is not reported.
+/// collider was switched off by an earlier handler in the same step is not reported. A collider whose
+/// object is on its way out (destroyed this frame, or under a destroyed parent) touches nothing and
+/// is hit by no raycast, though it stays registered until its removal at the end of the frame.
 /// </summary>
 public sealed class PhysicsWorld : SceneSystem
 {
@@ -150,11 +152,13 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < count; i++)
         {
             var a = _colliders[i];
+            if (a.IsInert) continue;
             float end = a.BoundsMax[axis];
             for (int j = i + 1; j < count; j++)
             {
                 var b = _colliders[j];
                 if (b.BoundsMin[axis] > end) break;
+                if (b.IsInert) continue;
                 if (b.BoundsMin.X > a.BoundsMax.X || b.BoundsMax.X < a.BoundsMin.X) continue;
                 if (b.BoundsMin.Y > a.BoundsMax.Y || b.BoundsMax.Y < a.BoundsMin.Y) continue;
                 if (b.BoundsMin.Z > a.BoundsMax.Z || b.BoundsMax.Z < a.BoundsMin.Z) continue;
@@ -198,7 +202,8 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < _enters.Count; i++)
         {
             var (a, b) = _enters[i];
-            if (!IsRegistered(a) || !IsRegistered(b)) continue;
+            // A handler of an earlier pair may have destroyed either side; a pair begun reaches both.
+            if (!IsRegistered(a) || !IsRegistered(b) || a.IsInert || b.IsInert) continue;
             Deliver(a, b);
             Deliver(b, a);
         }
@@ -216,7 +221,7 @@ public sealed class PhysicsWorld : SceneSystem
         for (int i = 0; i < _receivers.Count; i++)
         {
             var c = _receivers[i];
-            if (c is Transform || c.Destroyed || !c.Created) continue;
+            if (c is Transform || c.IsInert || !c.Created) continue;
             scene.Lifecycle.InvokeTriggerEnter(c, other);
         }
         _receivers.Clear();
@@ -263,6 +268,7 @@ public sealed class PhysicsWorld : SceneSystem
     private static bool Accepts(Collider c, int layerMask, bool hitTriggers)
     {
         if (c.IsTrigger && !hitTriggers) return false;
+        if (c.IsInert) return false;
         int layer = c.SceneObject.Layer;
         return (uint)layer <= 31 && (layerMask & (1 << layer)) != 0;
     }

@@ -11,6 +11,12 @@ internal sealed class RoutineRunner
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
+        // An owner on its way out runs nothing more; its routines all stop when it goes.
+        if (owner.IsInert)
+        {
+            routine.Stop();
+            return routine;
+        }
         if (!owner.SceneObject.ActiveInHierarchy)
         {
             Log.Error($"Routine not started: '{owner.Name}' is inactive");
@@ -34,7 +40,7 @@ internal sealed class RoutineRunner
         {
             var r = _buffer[i];
             _buffer[i] = null!;
-            if (r.IsRunning && r.IsDue(endOfFrame)) Run(r);
+            if (r.IsRunning && !r.Owner.IsInert && r.IsDue(endOfFrame)) Run(r);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
     }

@@ -11,7 +11,7 @@ namespace LaneClash.Platform.UI;
 /// to the nearest object up the parent chain that handles it, to every enabled handler on that
 /// object. Release goes to the pressed object; click only if released over it. Enter, over (every
 /// frame) and exit go to the hit object and its parents. A handler that throws is logged; the others
-/// still run.
+/// still run. Objects on their way out (destroyed this frame, not yet removed) get no event at all.
 /// </summary>
 public sealed class EventSystem : SceneSystem
 {
@@ -82,7 +82,8 @@ public sealed class EventSystem : SceneSystem
             var node = nodes[i];
             if (!node.BlocksRaycasts || !node.Graphic.RaycastTarget) continue;
             if (node.ClipIndex >= 0 && !_walker.Clips[node.ClipIndex].Contains(screenPosition)) continue;
-            if (node.Graphic.IsAlive && node.Graphic.Hits(screenPosition)) return node.Graphic;
+            // The layout is from the start of the frame: an element destroyed since then takes nothing.
+            if (!node.Graphic.IsInert && node.Graphic.Hits(screenPosition)) return node.Graphic;
         }
         return null;
     }

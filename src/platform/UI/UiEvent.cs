@@ -19,6 +19,15 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => _listeners = null;
 
+    /// <summary>Whether an equal listener (same method, same target) is already added.</summary>
+    public bool HasListener(Action listener)
+    {
+        if (_listeners == null) return false;
+        foreach (var existing in _listeners.GetInvocationList())
+            if (existing.Equals(listener)) return true;
+        return false;
+    }
+
     public void Invoke()
     {
         var listeners = _listeners;

@@ -13,6 +13,14 @@ public sealed class DesktopProgramTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>
+    /// The virtual display's arguments. xvfb-run is given an authority file in the test's own folder:
+    /// left to make its own, it removes that temporary folder after the game and, when the removal
+    /// fails (it does now and then while other displays start and stop beside it), exits with 5 in
+    /// place of the game's own exit code.
+    /// </summary>
+    private string[] DisplayArgs() => new[] { "-a", "-f", Path.Combine(_dir, "Xauthority"), "-s", "-screen 0 1280x1024x24" };
+
     private static JsonElement SummaryOf(DesktopProcess.Result result)
     {
         var root = JsonDocument.Parse(result.LastOutputLine).RootElement.Clone();
@@ -121,7 +129,7 @@ public sealed class DesktopProgramTests : IDisposable
 
         var result = DesktopProcess.Run(
             new[] { "--screenshot", shot, "--at-frame", "100", "--frames", "110", "--data-dir", _dir },
-            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+            xvfbRun, DisplayArgs());
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal(110, SummaryOf(result).GetProperty("frames").GetInt32());
@@ -155,7 +163,7 @@ public sealed class DesktopProgramTests : IDisposable
 
         var result = DesktopProcess.Run(
             new[] { "--screenshot", Path.Combine(_dir, "missing", "shot.png"), "--at-frame", "2", "--data-dir", _dir },
-            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+            xvfbRun, DisplayArgs());
 
         Assert.Equal(4, result.ExitCode);
         Assert.Contains("screenshot could not be saved", result.Error, StringComparison.Ordinal);

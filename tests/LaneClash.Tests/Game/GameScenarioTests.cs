@@ -153,12 +153,17 @@ public sealed class GameScenarioTests : IDisposable
     [Fact]
     public void A_lost_run_is_retried_on_the_same_level_and_a_second_loss_is_skipped_to_the_next()
     {
+        int clickSounds = 0;
+        LaneClash.Util.ExtensionMethod.OnButtonClicked += () => clickSounds++;
         ReachTheMenu();
         StartARun();
+        Assert.Equal(1, clickSounds);
         PressConsole(c => c.loseButton);
         RunUntil(() => State == GameState.FinishFail, 1f, "the lost screen");
         var fail = Find<FinishFailPanel>();
+        clickSounds = 0;
         Click(fail.retryButton!);
+        Assert.Equal(1, clickSounds);
         Assert.Equal(GameState.Menu, State);
         Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Equal($"Level {Levels.orderedLevelData[0].levelID}", Levels.activeLevel!.Name);
@@ -193,6 +198,38 @@ public sealed class GameScenarioTests : IDisposable
         RunUntil(() => State == GameState.Menu, 3.5f, "the retry finding the network");
         StartARun();
         Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Esc_closes_the_settings_dialog_before_the_window_offers_its_pause()
+    {
+        ReachTheMenu();
+        var gear = Find<MenuPanel>().settingsButton!;
+        var settings = Find<SettingsPanel>();
+        var window = new LaneClash.Desktop.PauseController(focusedAtStart: true);
+        for (int round = 0; round < 2; round++)
+        {
+            Click(gear);
+            Assert.True(settings.IsShown);
+            window.Back();
+            Assert.False(settings.IsShown);
+            Assert.False(window.Paused);
+            _host.Step();
+        }
+        window.Back();
+        Assert.True(window.Paused);
+
+        // Left open when the game moves on, the dialog goes with the menu instead of covering the next screen.
+        Click(gear);
+        StartARunBehindTheDialog();
+        Assert.False(settings.IsShown);
+        Assert.Empty(_log.Errors);
+    }
+
+    private void StartARunBehindTheDialog()
+    {
+        Manager.CheckConnectionAndStartGameplay();
+        Assert.Equal(GameState.Gameplay, State);
     }
 
     [Fact]

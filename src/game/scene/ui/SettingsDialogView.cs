@@ -21,6 +21,7 @@ public static class SettingsDialogView
     public static SettingsPanel Build(Transform canvas, out Dropdown qualityDropdown)
     {
         var panel = PanelRoot<SettingsPanel>("Settings Panel", canvas);
+        panel.closesOnBack = true;
         Backdrop(panel.Transform, UiWidgets.Dim).RaycastTarget = true;
         var card = Plate("Card", panel.Transform, Center, new Vector2(0f, 20f), new Vector2(900f, 1180f), UiPalette.Card, 70f, 22f, UiPalette.CardEdge);
         card.RaycastTarget = true;

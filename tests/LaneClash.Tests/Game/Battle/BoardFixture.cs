@@ -145,6 +145,17 @@ public sealed class BoardFixture : IDisposable
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / Dt));
 
+    /// <summary>Drags through the real pointer: press on the card, a few frames to the slot, release.</summary>
+    public void DragOnto(Card card, CardSlot slot)
+    {
+        Input.Press(ScreenOf(card.Transform.Position));
+        Step();
+        Input.MoveTo(ScreenOf(slot.Transform.Position));
+        Step(3);
+        Input.Release();
+        Step(2);
+    }
+
     /// <summary>Puts a card straight onto a player slot (press, over the slot, release), as the pointer would.</summary>
     public void Place(Card card, int lane)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LaneClash.CardBattle;
+using LaneClash.GameFlow;
 using LaneClash.Platform;
 using Xunit;
 
@@ -97,8 +98,59 @@ public sealed class CardDragTests : IDisposable
     }
 
     [Fact]
+    public void A_card_flicked_off_its_slot_within_a_frame_leaves_the_slot_free_for_any_card()
+    {
+        EventManager.OnFinishStage();
+        _f.StepSeconds(0.6f + 2.6f);
+        var slots = _f.Board.playerCardSlots;
+        _f.DragOnto(_cards[0], slots[0]);
+        Assert.True(slots[0].hasCard);
+
+        // Picked up and already far away in the next frame: the pointer never rests on the slot again.
+        _f.Input.Press(_f.ScreenOf(_cards[0].Transform.Position));
+        _f.Step();
+        _f.Input.MoveTo(_f.ScreenOf(_f.Deck.Transform.Position + new Vector3(4f, 0f, 0f)));
+        _f.Input.Release();
+        _f.Step(2);
+        Assert.Null(slots[0].card);
+
+        _f.DragOnto(_cards[0], slots[1]);
+        _f.DragOnto(_cards[1], slots[0]);
+        _f.DragOnto(_cards[2], slots[2]);
+        Assert.All(slots, slot => Assert.True(slot.hasCard));
+        Assert.Same(_cards[1], slots[0].card);
+        Assert.True(_f.FightPanelStates[^1]);
+        Assert.Empty(_f.Logs.Errors);
+    }
+
+    [Fact]
+    public void Fight_is_offered_only_once_the_enemy_weapons_stand_as_well()
+    {
+        EventManager.OnFinishStage();
+        // 5, 7 and 9 against the enemy's 3, 5 and 7.
+        for (int lane = 0; lane < 3; lane++) _f.DragOnto(_cards[lane + 1], _f.Board.playerCardSlots[lane]);
+        Assert.All(_f.Board.playerCardSlots, slot => Assert.True(slot.hasCard));
+        Assert.DoesNotContain(true, _f.FightPanelStates);
+
+        // The enemy cards come a second apart from 0.6 s on, each weapon rising as its card lands.
+        _f.StepSeconds(0.6f + 2f + 0.1f);
+        Assert.DoesNotContain(true, _f.FightPanelStates);
+        _f.StepSeconds(0.3f);
+        Assert.True(_f.FightPanelStates[^1]);
+
+        // Fought out, every lane counts.
+        EventManager.OnStartFightSequence();
+        _f.StepSeconds(6f);
+        Assert.Equal(3, _f.Board.winingLanes);
+        Assert.Empty(_f.Logs.Errors);
+    }
+
+    [Fact]
     public void Filling_every_slot_shows_the_fight_button_and_emptying_one_hides_it()
     {
+        EventManager.OnFinishStage();
+        _f.StepSeconds(0.6f + 2.6f);
+        _f.FightPanelStates.Clear();
         for (int lane = 0; lane < 3; lane++) _f.Place(_cards[lane], lane);
         Assert.Equal(new[] { false, false, true }, _f.FightPanelStates);
         _cards[1].OnPointerDown(null!);

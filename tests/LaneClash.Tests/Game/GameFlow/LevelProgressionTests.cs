@@ -149,23 +149,39 @@ public sealed class LevelProgressionTests : GameFlowFixture
         StartWith(5, random: false);
         _run.GotoLevel(3);
         Assert.Equal((3, 2), (LevelSaveData.GetLevel(), _levels.currentLevelIndex));
+    }
 
-        _run.StartGameplay();
-        DeveloperOptions.GoToLevel = 4; // the console's field: 4 saved after the win that follows
-        Assert.Equal(4, LevelSaveData.GetLevel());
-        Assert.Equal(4, DeveloperOptions.GoToLevel);
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(true, 1)]
+    [InlineData(false, 4)]
+    [InlineData(false, 1)]
+    public void The_consoles_level_field_leaves_the_level_typed_saved(bool duringARun, int typed)
+    {
+        StartWith(5, random: false, saved: 3);
+        if (duringARun) _run.StartGameplay();
+        DeveloperOptions.GoToLevel = typed;
+        Assert.Equal((typed, typed - 1), (LevelSaveData.GetLevel(), _levels.currentLevelIndex));
         Assert.False(_run.IsActive);
+        Assert.Equal(duringARun ? 1 : 0, _run.LevelsWon);
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]
-    public void The_previous_level_option_steps_back_and_announces_a_win()
+    public void The_previous_level_option_steps_back_announces_a_win_and_ends_the_run()
     {
         StartWith(5, random: false, saved: 3);
+        _run.StartGameplay();
         var results = new List<bool>();
         EventManager.GameplayFinished += results.Add;
         DeveloperOptions.PrevLevel();
         Assert.Equal(new[] { true }, results);
         Assert.Equal((2, 1), (LevelSaveData.GetLevel(), _levels.currentLevelIndex));
+
+        // A developer win after it finds no run to finish, so no level is skipped unplayed.
+        DeveloperOptions.NextLevel();
+        Assert.Equal(2, LevelSaveData.GetLevel());
+        Assert.False(_run.IsActive);
     }
 
     [Fact]

@@ -55,6 +55,23 @@ public sealed class RewardMultiplierTests
     }
 
     [Theory]
+    [InlineData(0.41f)]
+    [InlineData(0.2f)]
+    [InlineData(0.55f)]
+    public void Opened_again_while_it_grows_the_section_and_its_claim_button_still_grow_to_full_size(float reopenAfter)
+    {
+        _scene.Start();
+        _scene.Step(Frame);
+        _multiplier.FillData();
+        _multiplier.AnimateOpen();
+        Run(reopenAfter);
+        _multiplier.AnimateOpen();
+        Run(1f);
+        Assert.Equal(1f, _multiplier.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, _multiplier.claimButton!.Transform.LocalScale.X, 3);
+    }
+
+    [Theory]
     [InlineData(0f, 30f)]
     [InlineData(12f, 30f)]
     [InlineData(-12f, 30f)]

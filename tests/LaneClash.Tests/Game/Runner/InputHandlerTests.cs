@@ -36,6 +36,21 @@ public sealed class InputHandlerTests : IDisposable
         Assert.Equal(Screen.Dpi, InputHandler.ScreenDPI);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1440, 2560)]
+    public void A_drag_across_a_tenth_of_the_window_is_the_same_inches_once_the_window_has_its_size(int width, int height)
+    {
+        // The window gives the screen its real size after the scene is built, and again on a resize.
+        Screen.SetSize(width, height);
+        var start = new Vector2(width * 0.45f, height * 0.5f);
+        _input.Press(start);
+        Step();
+        _input.MoveTo(start + new Vector2(width * 0.1f, 0f));
+        Step();
+        Assert.Equal(0.1f * Screen.PhysicalWidthInches, InputHandler.DeltaMouseInchesPosition.X, 4);
+    }
+
     [Fact]
     public void A_tap_is_down_with_no_drag_then_up_and_a_held_finger_reports_no_drag()
     {

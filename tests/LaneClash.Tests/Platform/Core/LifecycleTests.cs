@@ -156,10 +156,12 @@ public sealed class LifecycleTests
         _scene.Step(0.1f);
         Assert.Equal(new[] { "n.start", "k.start", "s.update", "n.update", "k.update", "s.late", "n.late", "k.late" }, Journal);
 
+        // Removed at the end of the frame, but inert from the call on: no more updates for it or its child.
         SceneObject.Destroy(spawned);
         Assert.False(spawned!.IsDestroyed);
+        Assert.True(spawned.IsDestroyPending && spawned.Transform.GetChild(0).SceneObject.IsDestroyPending);
         _scene.Step(0.1f);
-        Assert.Equal(new[] { "s.update", "n.update", "k.update", "s.late", "n.late", "k.late", "k.disable", "k.destroy", "n.disable", "n.destroy" }, Journal);
+        Assert.Equal(new[] { "s.update", "s.late", "k.disable", "k.destroy", "n.disable", "n.destroy" }, Journal);
         Assert.True(spawned.IsDestroyed);
         Assert.DoesNotContain(spawned, _scene.Roots);
     }
@@ -176,9 +178,10 @@ public sealed class LifecycleTests
         _scene.Start();
         _scene.Step(0.1f);
         var journal = Journal;
-        // b is gone before its update; c updates this frame and is destroyed at the end of it.
+        // b is gone before its update; c is inert from the call and destroyed at the end of the frame.
         Assert.DoesNotContain("b.update", journal);
-        Assert.Contains("c.update", journal);
+        Assert.DoesNotContain("c.update", journal);
+        Assert.DoesNotContain("c.late", journal);
         Assert.Equal("c.destroy", journal[^1]);
         Assert.True(b.IsDestroyed && c.IsDestroyed);
     }

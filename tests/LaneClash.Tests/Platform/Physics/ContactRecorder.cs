@@ -13,10 +13,13 @@ public sealed class ContactRecorder : Component
 
     public bool Throw;
 
+    public Action<Collider>? OnContact;
+
     protected internal override void OnTriggerEnter(Collider other)
     {
         Contacts.Add(other.Name);
         if (DeactivateOther) other.SceneObject.SetActive(false);
+        OnContact?.Invoke(other);
         if (Throw) throw new InvalidOperationException("handler failed");
     }
 }

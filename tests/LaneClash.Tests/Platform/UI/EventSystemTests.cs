@@ -45,6 +45,23 @@ public sealed class EventSystemTests : UiFixture
     }
 
     [Fact]
+    public void A_button_destroyed_between_frames_takes_no_press_and_the_one_behind_it_does()
+    {
+        Record(ImageAt("Back", CanvasObject.Transform, 0, 0, 400, 400).SceneObject);
+        var front = ImageAt("Front", CanvasObject.Transform, 0, 0, 400, 400);
+        Record(front.SceneObject);
+        Step();
+
+        // The window's Esc closes a dialog outside the scene's step; it is removed at the end of the next frame.
+        SceneObject.Destroy(front.SceneObject);
+        _events.Clear();
+        Script.Press(new Vector2(100, 100));
+        Step();
+        Assert.DoesNotContain(_events, e => e.StartsWith("Front", StringComparison.Ordinal));
+        Assert.Contains("Back:Down", _events);
+    }
+
+    [Fact]
     public void Clipped_parts_of_a_child_do_not_take_the_pointer()
     {
         var mask = Element("Mask", CanvasObject.Transform, 0, 0, 100, 100);
