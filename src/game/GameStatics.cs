@@ -32,5 +32,12 @@ public static class GameStatics
         LaneClash.SceneSetup.WeaponCatalog.ResetStatics();
         InputHandler.ResetStatics();
         GraphicQualityController.ResetStatics();
+        LanguageController.ResetStatics();
+        LaneClash.Meta.PlayerRankSystem.ResetStatics();
+        LaneClash.Meta.DailyMission.ResetStatics();
+        LaneClash.Meta.DailyMissionsController.ResetStatics();
+        LaneClash.Meta.RateUsPanel.ResetStatics();
+        OutfitSaveController.ResetStatics();
+        WeaponCollection.ResetStatics();
     }
 }

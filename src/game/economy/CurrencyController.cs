@@ -12,7 +12,8 @@ namespace LaneClash.Economy;
 /// <summary>
 /// The on-screen amount of one currency, and where that amount changes: it hears the currency
 /// manager's events, keeps a running amount, stores it and shows it in short form. Earnings with an
-/// animation scatter a burst of icons that fly into the counter; the amount lands with them.
+/// animation scatter a burst of icons that fly into the counter; the amount is stored at once and
+/// shown when they land.
 /// </summary>
 public sealed class CurrencyController : Component
 {
@@ -36,6 +37,8 @@ public sealed class CurrencyController : Component
     [NonSerialized] private float _currencyAmount;
     [NonSerialized] private RectTransform? _rectTransform;
     [NonSerialized] private bool _amountRead;
+    /// <summary>Earnings whose icons are still flying: already stored, not yet shown.</summary>
+    [NonSerialized] private float _inFlight;
 
     protected override void OnCreate()
     {
@@ -102,7 +105,7 @@ public sealed class CurrencyController : Component
     {
         EnsureAmountRead();
         _currencyAmount += amount;
-        CurrencySaveController.SetCurrencyAmount(currencyType, _currencyAmount);
+        StoreTotal();
         RefreshText();
     }
 
@@ -161,10 +164,17 @@ public sealed class CurrencyController : Component
             Log.Error($"Counter '{Name}' has no icon pool; the {currencyType} lands without icons");
         }
 
-        // The amount lands once, when the flight is over; a counter destroyed before then loses it.
+        // Stored at once, so a game killed while the icons fly keeps the earning (and a claim can
+        // store its flag with it in one transaction); the counter shows it when the icons land.
+        EnsureAmountRead();
+        _inFlight += added;
+        StoreTotal();
         Tween.DelayedCall(data.spawnDuration + data.UIMoveDurtaion, () =>
         {
-            if (IsAlive) AddCurrencyNoAnim(added);
+            if (!IsAlive) return;
+            _inFlight -= added;
+            _currencyAmount += added;
+            RefreshText();
         });
     }
 
@@ -216,6 +226,8 @@ public sealed class CurrencyController : Component
         }
         _currencyAmount = manager.GetCurrencyValue(currencyType);
     }
+
+    private void StoreTotal() => CurrencySaveController.SetCurrencyAmount(currencyType, _currencyAmount + _inFlight);
 
     private void RefreshText()
     {

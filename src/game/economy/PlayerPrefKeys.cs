@@ -26,6 +26,8 @@ public static class PlayerPrefKeys
     public const string SelectedIconIndex = "SelectedIconIndex";
     public const string LastDailyMissionsResetDate = "LastDailyMissionsResetDate";
     public const string MainMissionRewardClaimed = "MainMissionRewardClaimed";
+    /// <summary>The language the player chose in the settings ("en", "de"); absent until a choice is made.</summary>
+    public const string Language = "Language";
 
     /// <summary>The phrase whose translation is the default player name.</summary>
     public const string DefaultPlayerNamePhrase = "You";
@@ -49,20 +51,24 @@ public static class PlayerPrefKeys
     public static int GetBGMClipIndex() => PlayerPrefs.GetInt(BGMClipIndex, 0);
     public static void SetBGMClipIndex(int value) => PlayerPrefs.SetInt(BGMClipIndex, value);
 
-    public static DateTime GetLastWheelRewardDate() => GetDateStoringDefault(LastWheelRewardDate, DateTime.Now.AddDays(-3));
+    public static DateTime GetLastWheelRewardDate() => GetDateStoringDefault(LastWheelRewardDate, Clock.Now.AddDays(-3));
     public static void SetLastWheelRewardDate(DateTime value) => PlayerPrefs.SetDateTime(LastWheelRewardDate, value);
 
-    public static DateTime GetLastLoginRewardClaimDate() => GetDateStoringDefault(LastLoginRewardClaimDate, DateTime.Now);
+    public static DateTime GetLastLoginRewardClaimDate() => GetDateStoringDefault(LastLoginRewardClaimDate, Clock.Now);
     public static void SetLastLoginRewardClaimDate(DateTime value) => PlayerPrefs.SetDateTime(LastLoginRewardClaimDate, value);
 
-    public static DateTime GetLastDailyMissionsResetDate() => GetDateStoringDefault(LastDailyMissionsResetDate, DateTime.Now);
+    public static DateTime GetLastDailyMissionsResetDate() => GetDateStoringDefault(LastDailyMissionsResetDate, Clock.Now);
     public static void SetLastDailyMissionsResetDate(DateTime value) => PlayerPrefs.SetDateTime(LastDailyMissionsResetDate, value);
 
-    public static float GetMissionCompletionPercent(string id) => PlayerPrefs.GetFloat(id + "Completion", 0f);
-    public static void SetMissionCompletionPercent(string id, float percent) => PlayerPrefs.SetFloat(id + "Completion", percent);
+    public static float GetMissionCompletionPercent(string id) => PlayerPrefs.GetFloat(MissionCompletionKey(id), 0f);
+    public static void SetMissionCompletionPercent(string id, float percent) => PlayerPrefs.SetFloat(MissionCompletionKey(id), percent);
 
-    public static bool GetMissionCompleted(string id) => GetFlag(id + "Completed", false);
-    public static void SetMissionCompleted(string id, bool completed) => SetFlag(id + "Completed", completed);
+    public static bool GetMissionCompleted(string id) => GetFlag(MissionCompletedKey(id), false);
+    public static void SetMissionCompleted(string id, bool completed) => SetFlag(MissionCompletedKey(id), completed);
+
+    /// <summary>The keys of one mission's progress and claim; a mission keeps them, so its once-a-second reads make no garbage.</summary>
+    public static string MissionCompletionKey(string id) => id + "Completion";
+    public static string MissionCompletedKey(string id) => id + "Completed";
 
     public static bool GetMainMissionRewardClaimed() => GetFlag(MainMissionRewardClaimed, false);
     public static void SetMainMissionRewardClaimed(bool value) => SetFlag(MainMissionRewardClaimed, value);
@@ -79,9 +85,17 @@ public static class PlayerPrefKeys
             ? PlayerPrefs.GetString(PlayerName)
             : PlatformServices.Localization.Translate(DefaultPlayerNamePhrase, DefaultPlayerNamePhrase);
     public static void SetPlayerName(string value) => PlayerPrefs.SetString(PlayerName, value);
+    /// <summary>The name as stored, "" when none is.</summary>
+    public static string GetStoredPlayerName() => PlayerPrefs.GetString(PlayerName, "");
+    /// <summary>Back to the default name, the localised "You".</summary>
+    public static void DeletePlayerName() => PlayerPrefs.DeleteKey(PlayerName);
 
     public static int GetSelectedIcon() => PlayerPrefs.GetInt(SelectedIconIndex, 0);
     public static void SetSelectedIcon(int value) => PlayerPrefs.SetInt(SelectedIconIndex, value);
+
+    /// <summary>The chosen language code, or "" before the player has chosen one.</summary>
+    public static string GetLanguage() => PlayerPrefs.GetString(Language, "");
+    public static void SetLanguage(string code) => PlayerPrefs.SetString(Language, code);
 
     internal static bool GetFlag(string key, bool defaultValue) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
     internal static void SetFlag(string key, bool value) => PlayerPrefs.SetInt(key, value ? 1 : 0);

@@ -71,8 +71,9 @@ public sealed class AutoplayBot : Component
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
-                // A dialog left open over the menu (settings) is closed the way a player does, with Esc.
-                if (Ready() && !BackHandlers.Dispatch()) Tap(FindObjectOfType<UIManager>()?.startButton);
+                // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
+                // one the menu opened by itself (the rating request) is answered.
+                if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -80,13 +81,14 @@ public sealed class AutoplayBot : Component
             case GameState.Gameplay:
                 PlayRun(manager);
                 break;
+            // A dialog opened over a finish screen (the profile from the leaderboard) is closed with Esc first.
             case GameState.FinishSuccess:
                 ReleaseSteering();
-                if (Ready()) ClaimReward();
+                if (Ready() && !BackHandlers.Dispatch()) ClaimReward();
                 break;
             case GameState.FinishFail:
                 ReleaseSteering();
-                if (Ready()) RetryOrSkip();
+                if (Ready() && !BackHandlers.Dispatch()) RetryOrSkip();
                 break;
         }
     }
@@ -338,6 +340,19 @@ public sealed class AutoplayBot : Component
 
     private void ClaimReward()
     {
+        // After the claim the leaderboard climbs; the bot goes on once it may (and past a promotion).
+        var leagueUp = FindObjectOfType<LaneClash.Meta.LeagueUpPanel>();
+        if (leagueUp is { IsShown: true })
+        {
+            Tap(leagueUp.continueButton);
+            return;
+        }
+        var board = FindObjectOfType<LaneClash.Meta.LeaderboardPanel>();
+        if (board is { IsShown: true })
+        {
+            if (board.IsFinished) Tap(board.continueButton);
+            return;
+        }
         var panel = FindObjectOfType<FinishSuccessPanel>();
         var claim = panel?.rewardMultiplier?.claimButton;
         if (claim != null && claim.IsActiveAndEnabled)
@@ -351,6 +366,14 @@ public sealed class AutoplayBot : Component
             Tap(next);
             LevelsPlayed++;
         }
+    }
+
+    private static Button? OpenMenuDialogButton()
+    {
+        var review = FindObjectOfType<LaneClash.UI.ReviewDialog>();
+        if (review is { IsShown: true }) return review.okButton;
+        var rateUs = FindObjectOfType<LaneClash.Meta.RateUsPanel>();
+        return rateUs is { IsShown: true } ? rateUs.backButton : null;
     }
 
     private void Tap(Button? button)

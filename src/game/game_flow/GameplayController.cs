@@ -14,6 +14,9 @@ namespace LaneClash.GameFlow;
 /// </summary>
 public sealed class GameplayController : Component
 {
+    /// <summary>Lanes the player won in the last fight (0..3), or -1 when the run ended another way.</summary>
+    [NonSerialized] public int wonLanes = -1;
+
     /// <summary>Run after <see cref="SkipLevel"/>.</summary>
     public Action? OnLevelSkipped;
     public bool isAtRunner = true;
@@ -41,6 +44,7 @@ public sealed class GameplayController : Component
     public void StartGameplay()
     {
         IsActive = true;
+        wonLanes = -1;
         isAtRunner = true;
         EventManager.OnGameplayStarted();
         PlatformServices.Analytics.ProgressionEvent(ProgressionStatus.Start, SavedLevelText());

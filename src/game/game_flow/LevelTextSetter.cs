@@ -17,6 +17,7 @@ public sealed class LevelTextSetter : Component
 
     public void UpdateLevelText(GameState oldGameState, GameState newGameState)
     {
-        if (text != null) text.Value = prefix + LevelSaveData.GetLevel().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The prefix and the placeholder are one translation key ("LEVEL {0}"), so the word order can change per language.
+        if (text != null) text.SetFormat(prefix + "{0}", LevelSaveData.GetLevel());
     }
 }

@@ -255,12 +255,7 @@ public sealed class RewardMultiplier : Component
         _arrowTween.Kill();
         _skipTween.Kill();
         SceneObject.SetActive(false);
-        var manager = GameManager.Instance;
-        if (manager == null)
-        {
-            Log.Error("The reward multiplier found no game manager to return to the menu");
-            return;
-        }
-        manager.ReturnMenu();
+        // The leaderboard climb plays first, then the menu opens.
+        PlayerRankSystem.ReturnMenuAfterWin();
     }
 }

@@ -35,6 +35,8 @@ public static class CurrencyCounterView
         amount.OffsetMax = new Vector2(-28f, 0f);
         var text = amount.SceneObject.AddComponent<Text>();
         text.Value = "0";
+        // An amount ("1.5K") is a number in every language.
+        text.Localize = false;
         text.Bold = true;
         text.AutoSize = true;
         text.FontSizeMin = 20f;

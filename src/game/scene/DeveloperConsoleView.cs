@@ -101,6 +101,8 @@ public static class DeveloperConsoleView
         text.Color = Color.White;
         text.WordWrap = false;
         text.RaycastTarget = false;
+        // A developer's tool, in English only.
+        text.Localize = false;
         return text;
     }
 

@@ -71,6 +71,7 @@ public static class RewardMultiplierView
         current.ShadowColor = Color.Hex("#7A3A00B0");
         current.ShadowOffset = new Vector2(0f, -8f);
         multiplier.multiplierText = current;
+        current.Localize = false;
 
         var rowBack = Rect("Row", sectionRect, new Vector2(0f, RowY), new Vector2(990f, RowHeight + 30f));
         Plain(rowBack, DarkPlate, 44f);
@@ -136,6 +137,7 @@ public static class RewardMultiplierView
             label.FontSizeMax = 66f;
             var item = box.SceneObject.AddComponent<RewardMultiplierItem>();
             item.multiplierText = label;
+            label.Localize = false;
             item.SetMultiplier(Multipliers[i]);
             multiplier.items.Add(item);
         }

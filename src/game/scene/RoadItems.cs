@@ -96,6 +96,8 @@ public static class RoadItems
         var spinner = new SceneObject("Token", o.Transform);
         spinner.Transform.LocalPosition = new Vector3(0f, TokenHeight, 0f);
         ammo.spinner = spinner.Transform;
+        // Each token bobs on its own beat while it spins.
+        AutoAnimationPresets.Bob(spinner, 0.14f, 1.3f);
         // The coin's axis points along the road, so its faces look at the runner.
         var upright = QuaternionMath.Euler(90f, 0f, 0f);
         Renderer("Rim", spinner.Transform, Mesh.Cylinder, RimMaterial, Vector3.Zero, upright, new Vector3(0.9f, 0.1f, 0.9f));

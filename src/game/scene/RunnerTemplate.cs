@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneClash.Economy;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
@@ -67,17 +68,18 @@ public static class RunnerTemplate
         controller.playerAnimationController = animation;
 
         var m = model.Transform;
-        Part("Body", m, Mesh.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.72f, 0.42f, 0.52f), Shirt);
-        Part("Hips", m, Mesh.Cube, new Vector3(0f, 0.9f, 0f), new Vector3(0.62f, 0.22f, 0.42f), Shorts);
+        var outfit = player.AddComponent<RunnerOutfit>();
+        outfit.shirtParts.Add(Part("Body", m, Mesh.Capsule, new Vector3(0f, 1.22f, 0f), new Vector3(0.72f, 0.42f, 0.52f), Shirt));
+        outfit.shortsParts.Add(Part("Hips", m, Mesh.Cube, new Vector3(0f, 0.9f, 0f), new Vector3(0.62f, 0.22f, 0.42f), Shorts));
         Part("Head", m, Mesh.Sphere, new Vector3(0f, 1.9f, 0f), new Vector3(0.56f, 0.56f, 0.56f), Skin);
-        Part("Hair", m, Mesh.Sphere, new Vector3(0f, 2.0f, -0.05f), new Vector3(0.58f, 0.4f, 0.56f), Hair);
+        outfit.hairParts.Add(Part("Hair", m, Mesh.Sphere, new Vector3(0f, 2.0f, -0.05f), new Vector3(0.58f, 0.4f, 0.56f), Hair));
         Part("Left Eye", m, Mesh.Sphere, new Vector3(-0.11f, 1.93f, 0.25f), new Vector3(0.08f, 0.1f, 0.06f), Eyes);
         Part("Right Eye", m, Mesh.Sphere, new Vector3(0.11f, 1.93f, 0.25f), new Vector3(0.08f, 0.1f, 0.06f), Eyes);
 
-        animation.leftArm = Limb("Left Arm", m, new Vector3(-0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin);
-        animation.rightArm = Limb("Right Arm", m, new Vector3(0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin);
-        animation.leftLeg = Limb("Left Leg", m, new Vector3(-0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
-        animation.rightLeg = Limb("Right Leg", m, new Vector3(0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes);
+        animation.leftArm = Limb("Left Arm", m, new Vector3(-0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin, outfit.shirtParts, null);
+        animation.rightArm = Limb("Right Arm", m, new Vector3(0.44f, 1.52f, 0f), new Vector3(0.2f, 0.62f, 0.22f), Shirt, Skin, outfit.shirtParts, null);
+        animation.leftLeg = Limb("Left Leg", m, new Vector3(-0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes, outfit.shortsParts, outfit.shoesParts);
+        animation.rightLeg = Limb("Right Leg", m, new Vector3(0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes, outfit.shortsParts, outfit.shoesParts);
 
         // A little backpack frame; the rack's slots sit on its bar behind the shoulders.
         Part("Backpack", m, Mesh.Cube, new Vector3(0f, 1.28f, -0.34f), new Vector3(0.5f, 0.56f, 0.2f), Frame);
@@ -85,6 +87,33 @@ public static class RunnerTemplate
         var rack = BuildRack(player.Transform);
         BuildContacts(controller, player, rack);
         return controller;
+    }
+
+    /// <summary>Gives the runner template every shop outfit as a look: its materials and its hat or backpack (hidden until worn).</summary>
+    public static void Dress(PlayerController template, OutfitData data)
+    {
+        var outfit = template.GetComponentInChildren<RunnerOutfit>(includeInactive: true);
+        var model = template.player?.Find("Model");
+        if (outfit == null || model == null)
+        {
+            Log.Error("The runner template has no outfit slot to dress");
+            return;
+        }
+        outfit.outfitData = data;
+        foreach (var o in data.outfits)
+        {
+            var accessory = OutfitParts.Build(o.accessory, model, o.accessoryColour, Material);
+            accessory.SetActive(false);
+            outfit.looks.Add(new RunnerOutfit.Look
+            {
+                id = o.id,
+                shirt = Material(o.shirt),
+                shorts = Material(o.shorts),
+                hair = Material(o.hair),
+                shoes = Material(o.shoes),
+                accessory = accessory,
+            });
+        }
     }
 
     private static Weapons BuildRack(Transform player)
@@ -178,18 +207,20 @@ public static class RunnerTemplate
         return c;
     }
 
-    private static void Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color colour) =>
+    private static MeshRenderer Part(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale, Color colour) =>
         WorldParts.Mesh(name, parent, mesh, Material(colour), position, Quaternion.Identity, scale);
 
     /// <summary>An arm or leg hanging from its pivot, with a hand or shoe at its end.</summary>
-    private static Transform Limb(string name, Transform parent, Vector3 pivot, Vector3 size, Color colour, Color endColour)
+    private static Transform Limb(string name, Transform parent, Vector3 pivot, Vector3 size, Color colour, Color endColour,
+        List<MeshRenderer> dressed, List<MeshRenderer>? dressedEnds)
     {
         var limb = new SceneObject(name, parent);
         limb.Transform.LocalPosition = pivot;
-        Part(name + " Part", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, colour);
+        dressed.Add(Part(name + " Part", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y / 2f, 0f), size, colour));
         // A hand or shoe is a touch larger than its limb, so no two faces share a plane and flicker.
         var end = new Vector3(size.X * 1.06f, size.Y * 0.22f, size.Z * (endColour == Shoes ? 1.5f : 1.06f));
-        Part(name + " End", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y + end.Y / 2f - 0.02f, endColour == Shoes ? 0.06f : 0f), end, endColour);
+        var endPart = Part(name + " End", limb.Transform, Mesh.Cube, new Vector3(0f, -size.Y + end.Y / 2f - 0.02f, endColour == Shoes ? 0.06f : 0f), end, endColour);
+        dressedEnds?.Add(endPart);
         return limb.Transform;
     }
 

@@ -1,3 +1,4 @@
+using LaneClash.Economy;
 using LaneClash.Platform;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
@@ -8,10 +9,11 @@ namespace LaneClash.SceneSetup;
 /// The screen-space canvas with every panel of the game and the panel manager that opens one per
 /// game state. The panels are built active (so they set themselves up at scene start) and the
 /// manager hides them on its first run; the intro splash and the fight and VS parts start hidden.
+/// Meta features add their menu buttons and event tiles through the returned <see cref="UiSetup.Menu"/>.
 /// </summary>
 public static class SceneUi
 {
-    public static UiSetup Build()
+    public static UiSetup Build(OutfitData? outfits = null)
     {
         var canvasObject = new SceneObject("Canvas", null, new RectTransform()) { Layer = Layers.UI };
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -19,7 +21,10 @@ public static class SceneUi
 
         var loading = LoadingPanelView.Build(root);
         var intro = IntroPanelView.Build(root);
-        var menu = MenuPanelView.Build(root, out var startButton, out var menuBar);
+        outfits ??= SceneOutfits.Load();
+        new SceneObject("Weapon Collection").AddComponent<WeaponCollectionRecorder>();
+        var upgrades = SceneUpgrades.LoadTable();
+        var menu = MenuPanelView.Build(root, upgrades, SceneUpgrades.BuildSaveRecord(upgrades), outfits, out var menuBar);
         var gameplay = GameplayPanelView.Build(root, canvas);
         var currency = CurrencyPanelView.Build(root);
         var noConnection = NoConnectionPanelView.Build(root);
@@ -34,14 +39,14 @@ public static class SceneUi
         var manager = canvasObject.AddComponent<UIManager>();
         manager.introPanel = intro;
         manager.loadingPanel = loading;
-        manager.menuPanel = menu;
+        manager.menuPanel = menu.Screen;
         manager.gameplayPanel = gameplay;
         manager.finishSuccessPanel = success;
         manager.finishFailPanel = fail;
         manager.fadePanel = fade;
         manager.currencyPanel = currency;
         manager.noConnectionPanel = noConnection;
-        manager.startButton = startButton;
-        return new UiSetup(canvas, manager, currency.currencyController!, qualityDropdown);
+        manager.startButton = menu.StartButton;
+        return new UiSetup(canvas, manager, currency.currencyController!, qualityDropdown, menu);
     }
 }

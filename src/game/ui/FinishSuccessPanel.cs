@@ -30,7 +30,7 @@ public sealed class FinishSuccessPanel : UIPanel
         foreach (var button in new[] { passButton, continueButton })
         {
             if (button == null) continue;
-            button.OnClick.AddListener(static () => GameManager.Instance?.ReturnMenu());
+            button.OnClick.AddListener(PlayerRankSystem.ReturnMenuAfterWin);
             button.PlayButtonClickSound();
         }
         if (!rewardPanelActive && panelAnimator != null && continueButton != null)

@@ -127,7 +127,10 @@ public class UIPanel : Component
             UIMoveDirection.LeftOut => (0f, -width),
             _ => (0f, width),
         };
-        Tween.Float(from, to, MoveDuration, e => rect.AnchoredPosition = new Vector2(-e, 0f)).SetTarget(rect);
+        // Placed at its start at once, so the first frame of a slide never shows the page where it was;
+        // static accessors keep a page change free of garbage.
+        rect.AnchoredPosition = new Vector2(-from, 0f);
+        Tween.To(rect, static r => -r.AnchoredPosition.X, static (r, e) => r.AnchoredPosition = new Vector2(-e, 0f), to, MoveDuration);
     }
 
     /// <summary>Fades the canvas group's alpha over <see cref="fadeDuration"/>; at full alpha the panel takes input again.</summary>

@@ -17,9 +17,13 @@ public static class ProceduralSprites
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The flags there are, by ISO 3166 code.</summary>
-    public static readonly IReadOnlyList<string> FlagCodes = new[] { "US", "GB", "DE", "FR", "IT", "ES", "TR", "JP", "BR", "SE", "NL", "PL" };
+    public static readonly IReadOnlyList<string> FlagCodes = new[]
+    {
+        "US", "GB", "DE", "FR", "IT", "ES", "TR", "JP", "BR", "SE", "NL", "PL",
+        "AT", "BE", "IE", "RU", "UA", "IN", "MX", "AR", "KR", "CA", "DK", "CN",
+    };
 
-    public const int AvatarCount = 6;
+    public const int AvatarCount = 12;
 
     private static readonly Color Gold = Color.Hex("#FFC62E");
     private static readonly Color GoldLight = Color.Hex("#FFE07A");
@@ -366,6 +370,53 @@ public static class ProceduralSprites
             p.Fill(Full(w, h), Color.Hex("#2A6EBB"));
             p.Fill(Union(Box(28, 0, 12, h), Box(0, h / 2f - 6, w, 12)), Color.Hex("#FFCD1F"));
         },
+        "AT" => Stripes(false, "#D8283A", "#FFFFFF", "#D8283A"),
+        "BE" => Stripes(true, "#222222", "#FFD43A", "#E3343B"),
+        "IE" => Stripes(true, "#1E9A55", "#FFFFFF", "#FF8A2E"),
+        "RU" => Stripes(false, "#FFFFFF", "#2A5CB8", "#D8343B"),
+        "UA" => Stripes(false, "#2B63C6", "#FFD43A"),
+        "IN" => (p, w, h) =>
+        {
+            Stripes(false, "#FF9A33", "#FFFFFF", "#1F9A48")(p, w, h);
+            p.Fill(Ring(w / 2f, h / 2f, 8, 2.2f), Color.Hex("#23408E"));
+            p.Fill(SpritePainter.Circle(w / 2f, h / 2f, 2f), Color.Hex("#23408E"));
+        },
+        "MX" => (p, w, h) =>
+        {
+            Stripes(true, "#1E8A4E", "#FFFFFF", "#D6333B")(p, w, h);
+            p.Fill(Ellipse(w / 2f, h / 2f, 8, 7), Color.Hex("#9A6A2E"));
+        },
+        "AR" => (p, w, h) =>
+        {
+            Stripes(false, "#7CC0F0", "#FFFFFF", "#7CC0F0")(p, w, h);
+            p.Fill(SpritePainter.Circle(w / 2f, h / 2f, 6.5f), Color.Hex("#F5B622"));
+        },
+        "KR" => (p, w, h) =>
+        {
+            p.Fill(Full(w, h), Color.White);
+            p.Fill(Intersect(SpritePainter.Circle(w / 2f, h / 2f, 15), (Shape)(q => q.Y - h / 2f)), Color.Hex("#2F4FA8"));
+            p.Fill(Intersect(SpritePainter.Circle(w / 2f, h / 2f, 15), (Shape)(q => h / 2f - q.Y)), Color.Hex("#D3263A"));
+            foreach (var (x, y) in new[] { (16f, 14f), (80f, 14f), (16f, 50f), (80f, 50f) })
+                p.Fill(Box(x - 7, y - 5, 14, 10, 1), Color.Hex("#222222"));
+        },
+        "CA" => (p, w, h) =>
+        {
+            Stripes(true, "#D8283A", "#FFFFFF", "#FFFFFF", "#D8283A")(p, w, h);
+            p.Fill(Polygon(StarPoints(w / 2f, h / 2f - 2, 15, 7, 7)), Color.Hex("#D8283A"));
+            p.Fill(Box(w / 2f - 1.5f, h / 2f + 6, 3, 12), Color.Hex("#D8283A"));
+        },
+        "DK" => (p, w, h) =>
+        {
+            p.Fill(Full(w, h), Color.Hex("#D42C3C"));
+            p.Fill(Union(Box(28, 0, 11, h), Box(0, h / 2f - 5.5f, w, 11)), Color.White);
+        },
+        "CN" => (p, w, h) =>
+        {
+            p.Fill(Full(w, h), Color.Hex("#DE2B24"));
+            p.Fill(Polygon(StarPoints(20, 18, 10, 4, 5)), Color.Hex("#FFDE00"));
+            foreach (var (x, y) in new[] { (36f, 8f), (42f, 16f), (42f, 27f), (36f, 34f) })
+                p.Fill(Polygon(StarPoints(x, y, 3.5f, 1.5f, 5)), Color.Hex("#FFDE00"));
+        },
         _ => (p, w, h) => p.Fill(Full(w, h), Color.Grey),
     };
 
@@ -381,9 +432,12 @@ public static class ProceduralSprites
 
     private static Sprite MakeAvatar(int index) => Paint("avatar_" + index, 128, p =>
     {
-        string[] backgrounds = { "#5AB0FF", "#FF7A8A", "#7BD97B", "#B58CFF", "#FFB347", "#4DD8C8" };
-        string[] skins = { "#FFD7B0", "#F1B68A", "#C98A5E", "#FFE0C2", "#A8704A", "#F6C49C" };
-        string[] hair = { "#3B2A20", "#F2C14E", "#1E1E24", "#C0532E", "#5A3A28", "#8E8E9A" };
+        string[] backgrounds = { "#5AB0FF", "#FF7A8A", "#7BD97B", "#B58CFF", "#FFB347", "#4DD8C8",
+            "#FF9ED2", "#8FA8FF", "#FFD45A", "#6FD3A0", "#FF8F6B", "#A0A8B8" };
+        string[] skins = { "#FFD7B0", "#F1B68A", "#C98A5E", "#FFE0C2", "#A8704A", "#F6C49C",
+            "#8A5A3A", "#FFE6CC", "#D9A070", "#F3C9A0", "#B8805A", "#FFDCC0" };
+        string[] hair = { "#3B2A20", "#F2C14E", "#1E1E24", "#C0532E", "#5A3A28", "#8E8E9A",
+            "#1E1E24", "#E86A9A", "#3B2A20", "#F2C14E", "#2E5AA8", "#C0532E" };
         var bg = Color.Hex(backgrounds[index]);
         p.Fill(SpritePainter.Circle(64, 64, 62), bg * new Color(0.8f, 0.8f, 0.8f));
         p.Fill(SpritePainter.Circle(64, 61, 59), bg);
@@ -391,7 +445,7 @@ public static class ProceduralSprites
         var skin = Color.Hex(skins[index]);
         var hairColour = Color.Hex(hair[index]);
         // Shoulders, then the head.
-        p.Fill(Intersect(Ellipse(64, 128, 46, 30), clip), Color.Hex(backgrounds[(index + 2) % 6]));
+        p.Fill(Intersect(Ellipse(64, 128, 46, 30), clip), Color.Hex(backgrounds[(index + 2) % backgrounds.Length]));
         p.Fill(Box(56, 80, 16, 20, 6), skin * new Color(0.92f, 0.92f, 0.92f));
         p.Fill(Ellipse(64, 60, 30, 33), skin);
         switch (index % 3)
@@ -411,5 +465,17 @@ public static class ProceduralSprites
         p.Fill(Union(SpritePainter.Circle(54.5f, 60.5f, 1.4f), SpritePainter.Circle(76.5f, 60.5f, 1.4f)), Color.White);
         p.Fill(Intersect(Ring(64, 70, 11, 4), (Shape)(q => 76 - q.Y)), Outline);
         p.Fill(Union(Ellipse(46, 73, 5, 3), Ellipse(82, 73, 5, 3)), Color.Hex("#FF8A8A") with { A = 0.5f });
+        // The second dozen: glasses on some, a cap on others, so no two faces look alike.
+        if (index >= 6 && index % 2 == 0)
+        {
+            p.Fill(Union(Ring(53, 62, 9, 3), Ring(75, 62, 9, 3)), Outline);
+            p.Fill(Box(61, 60, 6, 3), Outline);
+        }
+        else if (index >= 6)
+        {
+            var cap = Color.Hex(backgrounds[(index + 5) % backgrounds.Length]) * new Color(0.75f, 0.75f, 0.75f);
+            p.Fill(Intersect(Ellipse(64, 42, 33, 20), (Shape)(q => q.Y - 44)), cap);
+            p.Fill(Box(64, 38, 38, 7, 3), cap);
+        }
     });
 }

@@ -20,6 +20,7 @@ public static class EngineStatics
     {
         Scene.ResetStatics();
         Time.ResetStatics();
+        Clock.ResetStatics();
         Log.ResetStatics();
         Layers.ResetStatics();
         Screen.ResetStatics();

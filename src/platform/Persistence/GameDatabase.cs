@@ -39,6 +39,9 @@ public sealed class GameDatabase : IDisposable
 
     private readonly SqliteConnection _connection;
     private bool _disposed;
+    // Open while WriteTogether runs: every write joins it instead of committing on its own.
+    private SqliteTransaction? _together;
+    private bool _togetherFailed;
 
     private GameDatabase(SqliteConnection connection, string? filePath)
     {
@@ -330,7 +333,8 @@ public sealed class GameDatabase : IDisposable
     /// </summary>
     public bool RetryFailedWrites()
     {
-        if (_disposed) return false;
+        // Inside a WriteTogether the batch's own commit decides; retries come after it.
+        if (_disposed || _together != null) return false;
         if (!Preferences.RetryUnwritten() || !SaveFiles.RetryUnwritten()) return false;
         if (WritesFailing)
         {
@@ -340,9 +344,83 @@ public sealed class GameDatabase : IDisposable
         return true;
     }
 
+    /// Runs the writes made by <paramref name="writes"/> (preferences and saved values alike) as one
+    /// transaction: on disk either all of them or none, so a crash between two of them never keeps one
+    /// half of a purchase. A failure is logged and undoes them all on disk; false then. Nested calls
+    /// join the outer one.
+    /// </summary>
+    public bool WriteTogether(Action writes)
+    {
+        if (_together != null)
+        {
+            writes();
+            return !_togetherFailed;
+        }
+        if (_disposed)
+        {
+            Log.Error("Cannot write: the save file is closed");
+            return false;
+        }
+        try
+        {
+            _together = _connection.BeginTransaction();
+            _togetherFailed = false;
+            writes();
+            if (_togetherFailed)
+            {
+                _together.Rollback();
+                KeepBatchForRetry();
+                return false;
+            }
+            _together.Commit();
+            _batch.Clear();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            if (!WritesFailing) Log.Error($"Could not write together: {e.Message}. Progress is kept in memory and saved once the disk allows it");
+            KeepBatchForRetry();
+            return false;
+        }
+        finally
+        {
+            _together?.Dispose();
+            _together = null;
+            _batch.Clear();
+        }
+    }
+
+    // What each store wrote inside the open WriteTogether: should the batch not reach the disk,
+    // those keys are owed again, in the order they were written.
+    private readonly List<(UnwrittenKeys Keys, string? Key)> _batch = new();
+
     /// <summary>
-    /// Runs one write in its own transaction. A failure (a full disk) is logged once per outage and
-    /// the game goes on; the caller keeps the value and hands it back to <see cref="RetryFailedWrites"/>.
+    /// Notes whether a store's write reached the file. Inside a WriteTogether that is only known at
+    /// its commit, so the key is remembered and marked owed if the batch fails; a null key is a clear
+    /// of the whole table.
+    /// </summary>
+    internal void Track(UnwrittenKeys keys, string? key, bool written)
+    {
+        if (_together != null && written) _batch.Add((keys, key));
+        if (key == null) keys.Cleared(written);
+        else keys.Track(key, written);
+    }
+
+    private void KeepBatchForRetry()
+    {
+        WritesFailing = true;
+        foreach (var (keys, key) in _batch)
+        {
+            if (key == null) keys.Cleared(false);
+            else keys.Track(key, false);
+        }
+        _batch.Clear();
+    }
+
+    /// <summary>
+    /// Runs one write in its own transaction (or in the open WriteTogether). A failure (a full disk)
+    /// is logged once per outage and the game goes on; the caller keeps the value and hands it back
+    /// to <see cref="RetryFailedWrites"/>.
     /// </summary>
     internal bool Write(SqliteCommand command, string what)
     {
@@ -350,6 +428,25 @@ public sealed class GameDatabase : IDisposable
         {
             Log.Error($"Cannot {what}: the save file is closed");
             return false;
+        }
+        if (_together != null)
+        {
+            try
+            {
+                command.Transaction = _together;
+                command.ExecuteNonQuery();
+                return true;
+            }
+            catch (SqliteException e)
+            {
+                _togetherFailed = true;
+                if (!WritesFailing) Log.Error($"Could not {what}: {e.Message}. Progress is kept in memory and saved once the disk allows it");
+                return false;
+            }
+            finally
+            {
+                command.Transaction = null;
+            }
         }
         if (!Execute(command, what)) return false;
         // This one went through, so there is room again: write what was kept back.

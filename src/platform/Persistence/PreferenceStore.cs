@@ -60,13 +60,13 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         if (key == null || !_entries.Remove(key)) return;
-        _unwritten.Track(key, WriteDelete(key, retry: false));
+        _database.Track(_unwritten, key, WriteDelete(key, retry: false));
     }
 
     public void DeleteAll()
     {
         _entries.Clear();
-        _unwritten.Cleared(WriteDeleteAll(retry: false));
+        _database.Track(_unwritten, null, WriteDeleteAll(retry: false));
     }
 
     /// <summary>Every write is already on disk; this only folds the write-ahead log into the file.</summary>
@@ -81,7 +81,7 @@ public sealed class PreferenceStore
         }
         if (_entries.TryGetValue(key, out var current) && current.Equals(entry)) return;
         _entries[key] = entry;
-        _unwritten.Track(key, WriteUpsert(key, entry, retry: false));
+        _database.Track(_unwritten, key, WriteUpsert(key, entry, retry: false));
     }
 
     /// <summary>Writes every key whose write failed from memory again; true when the file has caught up.</summary>

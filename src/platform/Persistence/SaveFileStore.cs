@@ -52,7 +52,7 @@ public sealed class SaveFileStore
         }
         if (_json.TryGetValue(key, out var current) && string.Equals(current, json, StringComparison.Ordinal)) return;
         _json[key] = json;
-        _unwritten.Track(key, WriteUpsert(key, json, retry: false));
+        _database.Track(_unwritten, key, WriteUpsert(key, json, retry: false));
     }
 
     /// <summary>Writes every key whose write failed from memory again; true when the file has caught up.</summary>
@@ -129,13 +129,13 @@ public sealed class SaveFileStore
     public void DeleteKey(string key)
     {
         if (key == null || !_json.Remove(key)) return;
-        _unwritten.Track(key, WriteDelete(key, retry: false));
+        _database.Track(_unwritten, key, WriteDelete(key, retry: false));
     }
 
     public void DeleteAll()
     {
         _json.Clear();
-        _unwritten.Cleared(WriteDeleteAll(retry: false));
+        _database.Track(_unwritten, null, WriteDeleteAll(retry: false));
     }
 
     internal void Load()

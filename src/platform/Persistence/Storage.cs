@@ -34,6 +34,9 @@ public static class Storage
         _current = database;
     }
 
+    /// <summary>Runs the writes as one transaction on the current database (see <see cref="GameDatabase.WriteTogether"/>).</summary>
+    public static bool WriteTogether(Action writes) => Current.WriteTogether(writes);
+
     /// <summary>Closes the current database and goes back to a fresh in-memory one on next use.</summary>
     public static void ResetStatics()
     {

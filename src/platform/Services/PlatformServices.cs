@@ -19,6 +19,9 @@ public static class PlatformServices
 
     public static INotificationService Notifications { get; set; } = new NotificationSchedule();
 
+    /// <summary>Notices on the desktop, beside the game's own toasts.</summary>
+    public static IDesktopNotifier DesktopNotifier { get; set; } = new RecordingDesktopNotifier();
+
     public static ILocalization Localization { get; set; } = new TableLocalization();
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
@@ -26,7 +29,8 @@ public static class PlatformServices
     public static IReachability Reachability { get; set; } = new HostReachability();
 
     /// <summary>
-    /// The desktop's services: analytics lines in the data folder, notifications in the database,
+    /// The desktop's services: analytics lines in the data folder, notifications in the database and on
+    /// the desktop's session bus,
     /// translations from the content folder, the system's browser.
     /// </summary>
     public static void UseDesktop(string dataFolder, GameDatabase database, string contentRoot, bool offline = false)
@@ -36,6 +40,7 @@ public static class PlatformServices
         Haptics = new RecordedHaptics();
         Review = new InGameReviewService();
         Notifications = new StoredNotifications(database);
+        DesktopNotifier = new FreedesktopNotifier();
         Localization = TableLocalization.FromFolder(Path.Combine(contentRoot, "localization"));
         UrlOpener = new SystemUrlOpener();
         Reachability = new HostReachability { Offline = offline };
@@ -48,6 +53,8 @@ public static class PlatformServices
         Haptics = new RecordedHaptics();
         Review = new InGameReviewService();
         Notifications = new NotificationSchedule();
+        (DesktopNotifier as IDisposable)?.Dispose();
+        DesktopNotifier = new RecordingDesktopNotifier();
         Localization = new TableLocalization();
         UrlOpener = new RecordingUrlOpener();
         Reachability = new HostReachability();

@@ -158,7 +158,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDeselectHand
     private void Refresh()
     {
         _caretVisible = _focused && ((Time.RealtimeSinceStartup - _caretTime) % 1.0) < 0.5;
-        if (TextComponent != null) TextComponent.Value = _caretVisible ? _text + "|" : _text;
+        if (TextComponent != null)
+        {
+            // Typed text is the player's own: never looked up as a translation key.
+            TextComponent.Localize = false;
+            TextComponent.Value = _caretVisible ? _text + "|" : _text;
+        }
         if (Placeholder != null) Placeholder.Enabled = _text.Length == 0 && !_focused;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LaneClash.Platform.Services;
 
 namespace LaneClash.Platform.UI;
 
@@ -7,10 +8,19 @@ namespace LaneClash.Platform.UI;
 /// word boundaries to the rectangle's width (unless <see cref="WordWrap"/> is off); with
 /// <see cref="AutoSize"/> the largest size between the minimum and maximum that fits is used. An
 /// optional drop shadow gives the chunky look of the game's labels.
+/// <see cref="Value"/> is the English wording and the translation key: what is shown is its
+/// translation in the current language, looked up again when the language changes, unless
+/// <see cref="Localize"/> is off (names, numbers, typed text).
 /// </summary>
 public class Text : Graphic
 {
     private string _text = "";
+    private object?[]? _formatArgs;
+    private string _shown = "";
+    private string? _shownFrom;
+    private object?[]? _shownArgs;
+    private int _shownVersion = -1;
+    private bool _shownLocalized;
     private readonly List<string> _lines = new();
     private string? _laidText;
     private float _laidWidth = float.NaN, _laidHeight = float.NaN, _laidSize;
@@ -23,11 +33,48 @@ public class Text : Graphic
         RaycastTarget = false;
     }
 
-    /// <summary>The text shown; null reads back as empty.</summary>
+    /// <summary>The text in English, also its translation key; null reads back as empty.</summary>
     public string Value
     {
         get => _text;
-        set => _text = value ?? "";
+        set
+        {
+            _text = value ?? "";
+            _formatArgs = null;
+        }
+    }
+
+    /// <summary>Whether the text is shown translated; off for names, numbers and typed text.</summary>
+    public bool Localize { get; set; } = true;
+
+    /// <summary>The placeholder values of a text set with <see cref="SetFormat"/>, or null.</summary>
+    public IReadOnlyList<object?>? FormatArguments => _formatArgs;
+
+    /// <summary>
+    /// Shows a key with placeholders ("Level {0}"): translated, then filled in with the invariant
+    /// culture, and filled in again after a language change.
+    /// </summary>
+    public void SetFormat(string key, params object?[] args)
+    {
+        _text = key ?? "";
+        _formatArgs = args;
+    }
+
+    /// <summary>What is on screen: the translation of <see cref="Value"/> (formatted), or the value itself.</summary>
+    public string ShownText
+    {
+        get
+        {
+            if (ReferenceEquals(_shownFrom, _text) && ReferenceEquals(_shownArgs, _formatArgs) && _shownLocalized == Localize
+                && (!Localize || _shownVersion == Localized.Version)) return _shown;
+            _shownFrom = _text;
+            _shownArgs = _formatArgs;
+            _shownLocalized = Localize;
+            _shownVersion = Localized.Version;
+            string pattern = Localize ? Localized.Text(_text) : _text;
+            _shown = _formatArgs == null ? pattern : Localized.SafeFormat(pattern, _text, _formatArgs);
+            return _shown;
+        }
     }
 
     public float FontSize { get; set; } = 48f;
@@ -78,11 +125,12 @@ public class Text : Graphic
         get
         {
             var m = TextMeasuring.Current;
+            string text = ShownText;
             float width = 0f;
             int lines = 0;
-            foreach (var range in _text.AsSpan().Split('\n'))
+            foreach (var range in text.AsSpan().Split('\n'))
             {
-                width = MathF.Max(width, m.MeasureWidth(_text.AsSpan(range.Start.Value, range.End.Value - range.Start.Value), FontSize));
+                width = MathF.Max(width, m.MeasureWidth(text.AsSpan(range.Start.Value, range.End.Value - range.Start.Value), FontSize));
                 lines++;
             }
             return new Vector2(width, MathF.Max(1, lines) * m.LineHeight(FontSize) * LineSpacing);
@@ -94,9 +142,10 @@ public class Text : Graphic
         var rt = RectTransform;
         var size = rt?.Size ?? Vector2.Zero;
         int settings = HashCode.Combine(WordWrap, AutoSize, FontSizeMin, FontSizeMax, LineSpacing);
-        if (ReferenceEquals(_laidText, _text) && _laidWidth == size.X && _laidHeight == size.Y && _laidSize == FontSize
+        string text = ShownText;
+        if (ReferenceEquals(_laidText, text) && _laidWidth == size.X && _laidHeight == size.Y && _laidSize == FontSize
             && _laidVersion == TextMeasuring.Version && _laidSettings == settings) return;
-        _laidText = _text;
+        _laidText = text;
         _laidWidth = size.X;
         _laidHeight = size.Y;
         _laidSize = FontSize;
@@ -135,34 +184,43 @@ public class Text : Graphic
     {
         lines.Clear();
         var m = TextMeasuring.Current;
-        foreach (var paragraph in _text.Split('\n'))
+        string text = ShownText;
+        // One line without a break is the common case (labels, counters): laid out without splitting.
+        if (text.IndexOf('\n') < 0)
         {
-            if (!WordWrap || m.MeasureWidth(paragraph, fontSize) <= width)
+            BreakParagraph(text, fontSize, width, lines, m);
+            return;
+        }
+        foreach (var paragraph in text.Split('\n')) BreakParagraph(paragraph, fontSize, width, lines, m);
+    }
+
+    private void BreakParagraph(string paragraph, float fontSize, float width, List<string> lines, ITextMeasurer m)
+    {
+        if (!WordWrap || m.MeasureWidth(paragraph, fontSize) <= width)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+        int start = 0;
+        int lastBreak = -1;
+        for (int i = 0; i <= paragraph.Length; i++)
+        {
+            bool end = i == paragraph.Length;
+            if (!end && paragraph[i] != ' ') continue;
+            // A candidate line runs from start to i; if it no longer fits, break at the previous space.
+            if (m.MeasureWidth(paragraph.AsSpan(start, i - start), fontSize) > width && lastBreak > start)
             {
-                lines.Add(paragraph);
-                continue;
+                lines.Add(paragraph.Substring(start, lastBreak - start));
+                start = lastBreak + 1;
             }
-            int start = 0;
-            int lastBreak = -1;
-            for (int i = 0; i <= paragraph.Length; i++)
-            {
-                bool end = i == paragraph.Length;
-                if (!end && paragraph[i] != ' ') continue;
-                // A candidate line runs from start to i; if it no longer fits, break at the previous space.
-                if (m.MeasureWidth(paragraph.AsSpan(start, i - start), fontSize) > width && lastBreak > start)
-                {
-                    lines.Add(paragraph.Substring(start, lastBreak - start));
-                    start = lastBreak + 1;
-                }
-                lastBreak = i;
-                if (end) lines.Add(paragraph.Substring(start));
-            }
+            lastBreak = i;
+            if (end) lines.Add(start == 0 ? paragraph : paragraph.Substring(start));
         }
     }
 
     internal override void Emit(UiDrawList list, float groupAlpha)
     {
-        if (_text.Length == 0) return;
+        if (ShownText.Length == 0) return;
         var color = DrawColor(Color, groupAlpha);
         var rt = RectTransform;
         if (color.A <= 0f || rt == null) return;

@@ -141,7 +141,13 @@ public sealed class GameScenarioTests : IDisposable
 
         Click(multiplier.claimButton!);
         float paid = MathF.Truncate(multiplier.CurrentMultiplier * RewardMultiplier.BaseGold);
+        // The won level climbs the leaderboard before the menu opens.
+        var board = Find<LeaderboardPanel>();
+        RunUntil(() => board.IsFinished, 10f, "the leaderboard climb");
+        Assert.Equal(GameState.FinishSuccess, State);
+        Click(board.continueButton!);
         RunUntil(() => State == GameState.Menu, 4f, "the return to the menu");
+        Assert.False(board.IsShown);
         Assert.Equal(goldBefore + paid, CurrencySaveController.GetCurrentAmount(CurrencySaveController.CurrencyType.Gold, 0f));
         Assert.True(paid >= 2 * RewardMultiplier.BaseGold);
         Assert.Same(cameras.startCamera, brain.ActiveVirtualCamera);

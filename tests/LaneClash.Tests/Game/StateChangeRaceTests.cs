@@ -51,6 +51,9 @@ public sealed class StateChangeRaceTests : IDisposable
         _host = new HeadlessHost(GameScene.Build);
         _host.Start();
         RunUntil(() => State == GameState.Menu && Levels.playerController != null, 10f, "the menu");
+        // These races are about the won screen's own return to the menu, so a win skips the
+        // leaderboard's climb that would otherwise stand between them.
+        Manager.gameSettings.isLeaderboardActive = false;
         _host.RunFrames(2);
         if (bot) _input = (ScriptedInput)LaneClash.Platform.Input.Input.Source!;
     }

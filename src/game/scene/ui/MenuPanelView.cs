@@ -1,8 +1,6 @@
 using System.Numerics;
 using LaneClash.Economy;
-using LaneClash.GameFlow;
 using LaneClash.Platform;
-using LaneClash.Platform.Art;
 using LaneClash.Platform.UI;
 using LaneClash.UI;
 using static LaneClash.SceneSetup.UiWidgets;
@@ -10,55 +8,48 @@ using static LaneClash.SceneSetup.UiWidgets;
 namespace LaneClash.SceneSetup;
 
 /// <summary>
-/// The main menu over the road view: gold and gem counters, the logo, the level, a tap area over the
-/// road and the big PLAY button. The bottom navigation's row waits empty for its buttons.
+/// The menu screen over the road view: the gold and gem counters on top, the five pages in the bottom
+/// bar's order (shop, weapons, home, upgrades, events) and the bar itself. Only the home page shows when
+/// the menu opens; the others slide in from the side of their bar button.
 /// </summary>
 public static class MenuPanelView
 {
-    public static CasualMenuPanel Build(Transform canvas, out Button startButton, out MenuPanel menuBar)
+    public static MenuSetup Build(Transform canvas, UpgradeData upgrades, UpgradeSaveData upgradeLevels, OutfitData outfits, out MenuPanel menuBar)
     {
         var panel = PanelRoot<CasualMenuPanel>("Menu Panel", canvas);
         var t = panel.Transform;
 
-        // Under everything else, so the buttons on top get their taps first.
-        var tapArea = Fill("Tap To Start", t);
-        Rect(tapArea).SizeDelta = new Vector2(0f, -900f);
-        Rect(tapArea).AnchoredPosition = new Vector2(0f, 60f);
-        tapArea.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        tapArea.AddComponent<TapToStart>();
-
-        var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));
-        Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f), new Vector2(0f, 0f));
-        Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gem, new Vector2(1f, 0.5f), new Vector2(0f, 0f));
-
-        // The settings toggle under the gem counter; the scene gives it the settings dialog.
-        var bar = Node("Settings Bar", t, TopRight, new Vector2(-40f, -170f), new Vector2(130f, 130f));
-        bar.AddComponent<CanvasGroup>();
-        menuBar = bar.AddComponent<MenuPanel>();
-        menuBar.settingsButton = SettingsDialogView.GearButton(bar.Transform, Center, Vector2.Zero);
-
-        TitleLogoView.Build(t, Top, new Vector2(0f, -230f), 0.9f);
-        var level = Pill("Level", t, Top, new Vector2(0f, -520f), new Vector2(380f, 100f), "LEVEL 1", UiPalette.Navy with { A = 0.85f }, UiPalette.NavyEdge, 58f);
-        var setter = level.SceneObject.AddComponent<LevelTextSetter>();
-        setter.text = level;
-        setter.prefix = "LEVEL ";
-
-        var hint = Label("Tap Hint", t, Bottom, new Vector2(0f, 560f), new Vector2(800f, 80f), "TAP TO PLAY", 54f, Color.White);
-        hint.ShadowColor = new Color(0f, 0f, 0f, 0.45f);
-
-        startButton = UiWidgets.Button("Start Button", t, Bottom, new Vector2(0f, 360f), new Vector2(620f, 190f), "PLAY", UiPalette.Green, UiPalette.GreenEdge, 104f);
-        Shine(startButton);
-
-        panel.menuButtonLayout = Node("Menu Buttons", t, Bottom, new Vector2(0f, 40f), new Vector2(1000f, 200f));
+        var pages = Fill("Pages", t).Transform;
+        // Built first for the upgrade page to name it; moved over everything at the end.
         panel.upgradeResultPanel = Fill("Upgrade Result", t);
-        panel.upgradeResultPanel.SetActive(false);
-        return panel;
+        var result = UpgradeResultView.Build(panel.upgradeResultPanel, upgradeLevels);
+        var shop = ShopPageView.Build(pages, outfits);
+        var inventory = InventoryPageView.Build(pages);
+        var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
+        var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
+        var events = EventPageView.Build(pages);
+        // The pages other than home wait inactive: their hundreds of parts are made ready on their
+        // first opening, not on the way to the game's first frame.
+        shop.SceneObject.SetActive(false);
+        inventory.SceneObject.SetActive(false);
+        upgrade.SceneObject.SetActive(false);
+        events.SceneObject.SetActive(false);
+
+        // Over the pages, so the counters stay put while pages slide under them.
+        var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));
+        Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f));
+        Counter(topBar.Transform, CurrencySaveController.CurrencyType.Gem, new Vector2(1f, 0.5f));
+
+        var bar = BottomBarView.Build(t, panel, main, shop, inventory, upgrade, events);
+        panel.menuButtonLayout = bar.SceneObject;
+        panel.upgradeResultPanel.Transform.SetAsLastSibling();
+        return new MenuSetup(panel, main, bar, events, left, right, startButton);
     }
 
     /// <summary>A counter on a dark pill: the counter widget sits over it.</summary>
-    private static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor, Vector2 position)
+    private static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor)
     {
-        var pill = Plate(type + " Pill", bar, anchor, position, new Vector2(330f, 96f), UiPalette.Navy with { A = 0.75f }, 48f);
+        var pill = Plate(type + " Pill", bar, anchor, Vector2.Zero, new Vector2(330f, 96f), UiPalette.Navy with { A = 0.75f }, 48f);
         var counter = CurrencyCounterView.Build(pill.Transform, type);
         if (counter.Transform is RectTransform rt) rt.Stretch();
     }

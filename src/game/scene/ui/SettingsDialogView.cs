@@ -4,6 +4,7 @@ using LaneClash.Platform.Art;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using LaneClash.Platform.UI;
+using LaneClash.Services;
 using LaneClash.UI;
 using LaneClash.Util;
 using static LaneClash.SceneSetup.UiWidgets;
@@ -23,7 +24,7 @@ public static class SettingsDialogView
         var panel = PanelRoot<SettingsPanel>("Settings Panel", canvas);
         panel.closesOnBack = true;
         Backdrop(panel.Transform, UiWidgets.Dim).RaycastTarget = true;
-        var card = Plate("Card", panel.Transform, Center, new Vector2(0f, 20f), new Vector2(900f, 1180f), UiPalette.Card, 70f, 22f, UiPalette.CardEdge);
+        var card = Plate("Card", panel.Transform, Center, new Vector2(0f, 20f), new Vector2(900f, 1380f), UiPalette.Card, 70f, 22f, UiPalette.CardEdge);
         card.RaycastTarget = true;
         var c = card.Transform;
         var header = Plate("Header", c, Top, new Vector2(0f, 50f), new Vector2(700f, 150f), UiPalette.Blue, 60f, 16f, UiPalette.BlueEdge);
@@ -40,6 +41,7 @@ public static class SettingsDialogView
 
         Label("Graphics Label", c, Top, new Vector2(0f, -560f), new Vector2(700f, 70f), "GRAPHICS", 50f, UiPalette.SoftInk, shadow: false);
         qualityDropdown = QualityDropdown(c, new Vector2(0f, -650f));
+        LanguageRow(c, -820f);
 
         panel.privacyPolicyButton = LinkButton(c, "Privacy Policy", new Vector2(0f, 250f));
         panel.backButton = UiWidgets.Button("Back Button", c, Bottom, new Vector2(0f, 70f), new Vector2(480f, 160f), "BACK", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
@@ -86,6 +88,28 @@ public static class SettingsDialogView
         Rect(arrow.SceneObject).Pivot = Center;
         arrow.Transform.LocalRotation = LaneClash.Platform.QuaternionMath.Euler(0f, 0f, -90f);
         return dropdown;
+    }
+
+    /// <summary>The language choice: a caption and one button per language, each named in its own language.</summary>
+    private static LanguageSelector LanguageRow(Transform card, float y)
+    {
+        var row = Node("Language Row", card, Top, new Vector2(0f, y), new Vector2(760f, 200f));
+        var selector = row.AddComponent<LanguageSelector>();
+        selector.chosenColor = UiPalette.Blue;
+        selector.otherColor = UiPalette.Grey;
+        Label("Language Label", row.Transform, Top, Vector2.Zero, new Vector2(700f, 70f), "LANGUAGE", 50f, UiPalette.SoftInk, shadow: false);
+        float x = -190f;
+        foreach (var (code, name) in LanguageController.Offered)
+        {
+            var button = UiWidgets.Button(name + " Button", row.Transform, Top, new Vector2(x, -84f), new Vector2(340f, 110f), name,
+                UiPalette.Grey, Color.Black with { A = 0.18f }, 52f);
+            // A language is named in its own language whatever the current one.
+            foreach (var label in button.SceneObject.GetComponentsInChildren<Text>()) label.Localize = false;
+            selector.buttons.Add(button);
+            selector.codes.Add(code);
+            x += 380f;
+        }
+        return selector;
     }
 
     private static Button LinkButton(Transform card, string caption, Vector2 position)

@@ -20,6 +20,8 @@ public static class TitleLogoView
         title.ShadowColor = UiPalette.TitleShadow;
         title.ShadowOffset = new Vector2(0f, -10f);
         title.WordWrap = false;
+        // The game's name is the same in every language.
+        title.Localize = false;
         Icon("Star Left", plate.Transform, new Vector2(0f, 1f), new Vector2(10f, 0f), 120f, ProceduralSprites.Star, UiPalette.Yellow);
         Icon("Star Right", plate.Transform, new Vector2(1f, 1f), new Vector2(-10f, 0f), 120f, ProceduralSprites.Star, UiPalette.Yellow);
         return plate.SceneObject;

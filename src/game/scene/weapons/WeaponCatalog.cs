@@ -68,6 +68,9 @@ public sealed class WeaponCatalog
 
     public Card? GoldenCard(WeaponType type) => Find(type)?.Golden;
 
+    /// <summary>The weapon's row of the table (its power, fire rate and price); null for a type that is not a weapon.</summary>
+    public WeaponStats? Stats(WeaponType type) => Find(type)?.Stats;
+
     /// <summary>The gate price in ammo; 0 for a type that is not a weapon.</summary>
     public float GatePrice(WeaponType type) => Find(type)?.Stats.gatePrice ?? 0f;
 

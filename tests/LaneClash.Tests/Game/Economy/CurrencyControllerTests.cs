@@ -110,9 +110,10 @@ public sealed class CurrencyControllerTests
         var flying = gold.currencyPool!.GetComponentsInChildren<Image>().Count;
         Assert.Equal(icons, flying);
 
+        // Stored while the icons fly, so a game killed now keeps it; shown when they land.
+        Assert.Equal(190f, PlayerPrefs.GetFloat(CurrencySaveController.Gold));
         Run(flight - 0.05f);
         Assert.Equal(100f, gold.GetCurrentAmount());
-        Assert.False(PlayerPrefs.HasKey(CurrencySaveController.Gold));
 
         Run(0.1f);
         Assert.Equal(190f, gold.GetCurrentAmount());

@@ -192,6 +192,6 @@ public sealed class LevelProgressionTests : GameFlowFixture
         setter.text = label.AddComponent<Text>();
         StartWith(5, random: false, saved: 7);
         EventManager.OnGameStateChanged(GameState.Menu, GameState.Gameplay);
-        Assert.Equal(" 7", setter.text.Value);
+        Assert.Equal(" 7", setter.text.ShownText);
     }
 }

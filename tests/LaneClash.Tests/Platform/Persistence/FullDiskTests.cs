@@ -105,4 +105,26 @@ public sealed class FullDiskTests : StoreFixture
 
         Assert.Contains(_log.Errors, e => e.Contains("closes with 1 values", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Writes_made_together_that_the_full_disk_turned_back_are_all_owed_and_written_once_there_is_room()
+    {
+        var db = OpenFull();
+
+        bool stored = Storage.WriteTogether(() =>
+        {
+            PlayerPrefs.SetInt("Level", 3);
+            PlayerPrefs.SetString("PlayerName", Big('e'));
+        });
+
+        Assert.False(stored);
+        Assert.True(db.WritesFailing);
+        Assert.Equal(2, db.Preferences.UnwrittenCount);
+        SetPageCap(db, 1_000_000);
+        Assert.True(db.RetryFailedWrites());
+        Storage.ResetStatics();
+        Storage.Open(_folder.Path);
+        Assert.Equal(3, PlayerPrefs.GetInt("Level"));
+        Assert.Equal(Big('e'), PlayerPrefs.GetString("PlayerName"));
+    }
 }

@@ -148,7 +148,7 @@ public sealed class ServicesTests : StoreFixture
         l.LanguageChanged += () => changes++;
         l.CurrentLanguage = "de";
         Assert.Equal("Du", l.Translate("You", "You"));
-        Assert.Equal("Diamond League", l.Translate("Diamond League", "Diamond League"));
+        Assert.Equal("Obsidian League", l.Translate("Obsidian League", "Obsidian League"));
         l.CurrentLanguage = "xx";
         Assert.Equal(("de", 1), (l.CurrentLanguage, changes));
         Assert.Single(_log.Errors);

@@ -1,0 +1,7 @@
+using LaneClash.Util;
+
+namespace LaneClash.Economy;
+
+/// <summary>The upgrade table's map from upgrade to its info, stored as two lists.</summary>
+[Serializable]
+public sealed class UpgradeDict : SerializedDictionary<UpgradeItem.UpgradeType, UpgradeData.UpgradeInfo>;

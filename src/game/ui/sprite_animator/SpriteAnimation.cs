@@ -1,0 +1,13 @@
+using LaneClash.Platform.Rendering;
+
+namespace Velto.SpriteAnimator;
+
+/// <summary>A named flip-book: its frames, how many it shows a second and whether it loops.</summary>
+[Serializable]
+public sealed class SpriteAnimation
+{
+    public string Name = "";
+    public int FPS = 10;
+    public List<Sprite> Frames = new();
+    public SpriteAnimationType SpriteAnimationType = SpriteAnimationType.Looping;
+}

@@ -1,0 +1,7 @@
+namespace Velto.SpriteAnimator;
+
+public enum SpriteAnimationType
+{
+    Looping = 0,
+    PlayOnce = 1,
+}
