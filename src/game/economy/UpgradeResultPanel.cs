@@ -1,4 +1,5 @@
 using LaneClash.Platform;
+using LaneClash.Platform.Hosting;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
@@ -9,6 +10,7 @@ namespace LaneClash.Economy;
 /// The card that shows what the roulette picked: the upgrade's picture, name and description, and
 /// its value before and after. Showing it applies the upgrade. A tap closes it, but only once it has
 /// been open for half a second of real time, so the tap that ended the roulette never skips it.
+/// Esc closes it like a tap (and is taken by it, so it never pauses the game under the card).
 /// </summary>
 public sealed class UpgradeResultPanel : Component, IPointerClickHandler
 {
@@ -29,6 +31,7 @@ public sealed class UpgradeResultPanel : Component, IPointerClickHandler
     [NonSerialized] private bool _canExit;
     [NonSerialized] private TweenHandle _allowExit;
     [NonSerialized] private Action? _allowExitCall;
+    [NonSerialized] private Func<bool>? _back;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
@@ -58,6 +61,9 @@ public sealed class UpgradeResultPanel : Component, IPointerClickHandler
         if (oldValueText != null) oldValueText.Value = info.PrintValue(oldValue);
         if (newValueText != null) newValueText.Value = info.PrintValue(newValue);
         OnPanelStateChanged?.Invoke(true);
+        _back ??= Back;
+        BackHandlers.Remove(_back);
+        BackHandlers.Add(_back);
 
         _canExit = false;
         _allowExit.Kill();
@@ -76,9 +82,21 @@ public sealed class UpgradeResultPanel : Component, IPointerClickHandler
         _canExit = false;
         _allowExit.Kill();
         bool wasOpen = SceneObject.ActiveSelf;
+        if (_back != null) BackHandlers.Remove(_back);
         SceneObject.SetActive(false);
         if (wasOpen) OnPanelStateChanged?.Invoke(false);
     }
 
     private void AllowExit() => _canExit = true;
+
+    private bool Back()
+    {
+        if (_canExit) HideStatic();
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_back != null) BackHandlers.Remove(_back);
+    }
 }

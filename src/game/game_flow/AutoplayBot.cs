@@ -73,7 +73,11 @@ public sealed class AutoplayBot : Component
             case GameState.Menu:
                 // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
                 // one the menu opened by itself (the rating request) is answered.
-                if (Ready() && !BackHandlers.Dispatch()) Tap(OpenMenuDialogButton() ?? FindObjectOfType<UIManager>()?.startButton);
+                if (Ready() && !BackHandlers.Dispatch())
+                {
+                    if (OpenMenuDialogButton() is { } answer) Tap(answer);
+                    else LeaveTheMenu();
+                }
                 break;
             case GameState.NoConnection:
                 if (Ready()) Tap(FindObjectOfType<NoConnectionPanel>()?.retryConnectionButton);
@@ -385,6 +389,14 @@ public sealed class AutoplayBot : Component
         _finger = middle;
         _dragging = true;
         _path.Enqueue(middle);
+    }
+
+    /// <summary>PLAY is on the home page: from another page of the menu the bot goes home first.</summary>
+    private void LeaveTheMenu()
+    {
+        var start = FindObjectOfType<UIManager>()?.startButton;
+        if (start is { IsActiveAndEnabled: true } && CanvasGroup.AllowsInteraction(start.SceneObject)) Tap(start);
+        else Tap(FindObjectOfType<BottomMenuController>()?.menuButton?.button);
     }
 
     private static T? FindObjectOfType<T>() where T : class => Scene.Current?.FindObjectOfType<T>(includeInactive: true);

@@ -6,8 +6,8 @@ namespace LaneClash.UI;
 
 /// <summary>
 /// One tile of the event page. Until a feature takes it, it shows its placeholder picture and title
-/// with "Soon" and a tap does nothing; once taken it shows the feature's status, and reads green when
-/// that is "Ready".
+/// with "Soon" and a tap does nothing (the tile still squeezes, so it does not look broken); once
+/// taken it shows the feature's status, and reads green when that is "Ready".
 /// </summary>
 public sealed class EventTile : Component
 {
@@ -50,7 +50,6 @@ public sealed class EventTile : Component
         if (statusText != null && statusText.Value != status) statusText.Value = status;
         bool ready = status == ReadyText;
         if (statusPlate != null) statusPlate.Color = ready ? readyColor : waitingColor;
-        if (button != null) button.Interactable = _info?.open != null;
     }
 
     private void Open()

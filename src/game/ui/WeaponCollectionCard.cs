@@ -22,6 +22,8 @@ public sealed class WeaponCollectionCard : Component
     public SceneObject? goldenTag;
     public Color unknownPlate = Color.White, boughtPlate = Color.White, goldenPlate = Color.White;
     public Color silhouette = Color.Black;
+    /// <summary>The tint of a merged gun's picture: its colours warmed towards gold.</summary>
+    public Color goldenPicture = Color.White;
 
     public bool IsFilled { get; private set; }
 
@@ -41,7 +43,7 @@ public sealed class WeaponCollectionCard : Component
     public void Show(bool bought, bool golden)
     {
         if (plate != null) plate.Color = golden ? goldenPlate : bought ? boughtPlate : unknownPlate;
-        if (picture != null) picture.Color = bought ? Color.White : silhouette;
+        if (picture != null) picture.Color = golden ? goldenPicture : bought ? Color.White : silhouette;
         lockIcon?.SetActive(!bought);
         goldenTag?.SetActive(golden);
         int power = golden ? _goldenPower : _power;

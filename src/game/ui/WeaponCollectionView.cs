@@ -1,7 +1,5 @@
-using System.Globalization;
 using LaneClash.Economy;
 using LaneClash.Platform;
-using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.UI;
@@ -50,7 +48,7 @@ public sealed class WeaponCollectionView : Component
         if (countText != null && _shownCount != WeaponCollection.Count)
         {
             _shownCount = WeaponCollection.Count;
-            countText.Value = string.Format(CultureInfo.InvariantCulture, PlatformServices.Localization.Translate(CountFormat, CountFormat), WeaponCollection.Count, cards.Count);
+            countText.SetFormat(CountFormat, WeaponCollection.Count, cards.Count);
         }
     }
 }

@@ -68,7 +68,7 @@ public static class EventPageView
         Rect(disc.SceneObject).Pivot = new Vector2(0f, 0.5f);
         tile.icon = Icon(id + " Icon", disc.Transform, Center, new Vector2(0f, 6f), 130f, icon);
 
-        var titleNode = Node(id + " Title", o.Transform, new Vector2(0f, 0.5f), new Vector2(250f, 40f), new Vector2(440f, 80f), new Vector2(0f, 0.5f));
+        var titleNode = Node(id + " Title", o.Transform, new Vector2(0f, 0.5f), new Vector2(250f, 10f), new Vector2(440f, 80f), new Vector2(0f, 0.5f));
         tile.titleText = Label(titleNode, title, 58f, UiPalette.Ink, shadow: false, alignment: TextAnchor.MiddleLeft);
         tile.titleText.AutoSize = true;
         tile.titleText.FontSizeMax = 58f;

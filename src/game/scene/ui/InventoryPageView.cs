@@ -55,6 +55,7 @@ public static class InventoryPageView
         card.boughtPlate = UiPalette.Card;
         card.goldenPlate = WeaponCatalog.Gold;
         card.silhouette = new Color(0.07f, 0.09f, 0.16f, 0.9f);
+        card.goldenPicture = Color.Hex("#FFE08A");
 
         Plate(n + " Window", o.Transform, Top, new Vector2(0f, -10f), new Vector2(CardSize.X - 20f, 118f), UiPalette.SkyTop with { A = 0.18f }, 22f);
         card.picture = Icon(n + " Picture", o.Transform, Top, new Vector2(0f, -12f), 200f, ProceduralSprites.Lock);
@@ -75,6 +76,8 @@ public static class InventoryPageView
         card.nameText.FontSizeMax = 32f;
         card.nameText.FontSizeMin = 20f;
         card.nameText.WordWrap = false;
+        // A gun's name is a name in every language.
+        card.nameText.Localize = false;
 
         Icon(n + " Power Icon", o.Transform, Top, new Vector2(-86f, -180f), 32f, ProceduralSprites.Star);
         card.powerText = Stat(o.Transform, n + " Power", new Vector2(-66f, -180f));

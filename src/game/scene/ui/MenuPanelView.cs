@@ -28,11 +28,11 @@ public static class MenuPanelView
         var main = MainMenuPageView.Build(pages, out var startButton, out menuBar, out var left, out var right);
         var upgrade = UpgradePageView.Build(pages, upgrades, upgradeLevels, result);
         var events = EventPageView.Build(pages);
-        // The pages other than home wait inactive: their hundreds of parts are made ready on their
-        // first opening, not on the way to the game's first frame.
+        // The shop, guns and event pages wait inactive: their hundreds of parts are made ready on
+        // their first opening, not on the way to the game's first frame. The upgrade page makes its
+        // items when it is created, so it is created with the scene.
         shop.SceneObject.SetActive(false);
         inventory.SceneObject.SetActive(false);
-        upgrade.SceneObject.SetActive(false);
         events.SceneObject.SetActive(false);
 
         // Over the pages, so the counters stay put while pages slide under them.

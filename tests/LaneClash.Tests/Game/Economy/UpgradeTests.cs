@@ -136,11 +136,21 @@ public sealed class UpgradeTests : IDisposable
         Assert.False(card.IsOpen);
         Assert.True(page.upgradeButton.Interactable);
 
+        // Esc closes the card too, once it may close, and never reaches the pause under it.
+        page.SelectUpgrade();
+        Seconds(4.8f);
+        Assert.True(LaneClash.Platform.Hosting.BackHandlers.Dispatch());
+        Assert.True(card.IsOpen);
+        Seconds(0.55f);
+        Assert.True(LaneClash.Platform.Hosting.BackHandlers.Dispatch());
+        Assert.False(card.IsOpen);
+        Assert.False(LaneClash.Platform.Hosting.BackHandlers.Dispatch());
+
         // The same item again: one more level, from where it was.
         page.SelectUpgrade();
         Seconds(5f);
-        Assert.Equal(" 15%", card.oldValueText.Value);
-        Assert.Equal(" 20%", card.newValueText.Value);
+        Assert.Equal(" 20%", card.oldValueText.Value);
+        Assert.Equal(" 25%", card.newValueText.Value);
         Assert.Empty(_log.Errors);
     }
 

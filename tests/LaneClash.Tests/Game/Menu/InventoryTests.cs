@@ -27,7 +27,7 @@ public sealed class InventoryTests : MenuFixture
         OpenPage(PanelType.Inventory);
         var view = Find<WeaponCollectionView>();
         Assert.Equal(20, view.cards.Count);
-        Assert.Equal("GUNS 2/20", view.countText!.Value);
+        Assert.Equal("GUNS 2/20", view.countText!.ShownText);
         var ak = Card(WeaponType.AK47);
         var m4 = Card(WeaponType.M4);
         var uzi = Card(WeaponType.UZI);
@@ -45,7 +45,7 @@ public sealed class InventoryTests : MenuFixture
         // While the page is open a gun merged elsewhere turns its card at once.
         EventManager.OnCheckWeaponGateType(WeaponType.UZI, true);
         Assert.Equal(uzi.goldenPlate, uzi.plate!.Color);
-        Assert.Equal("GUNS 3/20", view.countText.Value);
+        Assert.Equal("GUNS 3/20", view.countText.ShownText);
         Assert.Empty(_log.Errors);
     }
 
