@@ -35,13 +35,22 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(path)) r.AddError("--screenshot needs a file path.");
             else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--screenshot must name a .png file.");
         });
+        var windowCapture = new Option<string>("--capture-window") { Description = "Save what the window shows as a PNG file, at the frame of --at-frame.", HelpName = "FILE" };
+        windowCapture.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(path)) r.AddError("--capture-window needs a file path.");
+            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) r.AddError("--capture-window must name a .png file.");
+        });
         var atFrame = new Option<int>("--at-frame") { Description = "The frame to take the screenshot at (default 1).", HelpName = "N" };
+        var fast = new Option<bool>("--fast") { Description = "With a window: fixed 1/60 s steps as fast as possible, drawing only the screenshot's frame (repeatable pictures)." };
+        var tour = new Option<bool>("--tour") { Description = "The bot visits every screen: opens the settings, wins a level, then loses one (implies --autoplay)." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: F1 opens the developer console." };
         var offline = new Option<bool>("--offline") { Description = "Play without network services." };
 
         var root = new RootCommand("Lane Clash: a runner and card battle game.")
         {
-            dataDir, contentDir, seed, headless, frames, autoplay, screenshot, atFrame, dev, offline,
+            dataDir, contentDir, seed, headless, frames, autoplay, screenshot, windowCapture, atFrame, fast, tour, dev, offline,
         };
         DesktopOptions? parsed = null;
         root.SetAction(result =>
@@ -54,8 +63,11 @@ public static class DesktopCommandLine
                 Seed = result.GetResult(seed) != null ? result.GetValue(seed) : null,
                 Headless = result.GetValue(headless),
                 Frames = result.GetResult(frames) != null ? result.GetValue(frames) : null,
-                Autoplay = result.GetValue(autoplay),
+                Autoplay = result.GetValue(autoplay) || result.GetValue(tour),
+                Tour = result.GetValue(tour),
+                Fast = result.GetValue(fast),
                 Screenshot = result.GetValue(screenshot),
+                WindowCapture = result.GetValue(windowCapture),
                 AtFrame = result.GetResult(atFrame) != null ? result.GetValue(atFrame) : 1,
                 Dev = result.GetValue(dev),
                 Offline = result.GetValue(offline),
@@ -85,9 +97,10 @@ public static class DesktopCommandLine
         // did not parse, and reading such a value throws.
         if (options.Frames is < 1) return "--frames must be at least 1.";
         if (options.AtFrame < 1) return "--at-frame must be at least 1.";
-        bool hasShot = options.Screenshot != null;
-        if (hasShot && options.Headless) return "--screenshot needs a window; it cannot be used with --headless.";
-        if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot.";
+        bool hasShot = options.Screenshot != null || options.WindowCapture != null;
+        if (hasShot && options.Headless) return "--screenshot and --capture-window need a window; they cannot be used with --headless.";
+        if (options.Fast && options.Headless) return "--fast is for window runs; --headless is already fixed-step and draws nothing.";
+        if (atFrameGiven && !hasShot) return "--at-frame is only used with --screenshot or --capture-window.";
         if (hasShot && options.Frames is { } last && options.AtFrame > last)
             return $"--at-frame {options.AtFrame} is after the last frame (--frames {last}), so the screenshot would never be taken.";
         return null;

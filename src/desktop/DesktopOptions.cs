@@ -26,7 +26,16 @@ public sealed record DesktopOptions
 
     public int AtFrame { get; init; } = 1;
 
+    /// <summary>A PNG file for what the window itself shows at frame <see cref="AtFrame"/>, letterbox and all.</summary>
+    public string? WindowCapture { get; init; }
+
     public bool Dev { get; init; }
+
+    /// <summary>Window runs with fixed 1/60 s steps as fast as possible, drawing only the screenshot's frame.</summary>
+    public bool Fast { get; init; }
+
+    /// <summary>The bot visits every screen: the settings, a level won, a level lost (implies <see cref="Autoplay"/>).</summary>
+    public bool Tour { get; init; }
 
     public bool Offline { get; init; }
 
@@ -34,5 +43,5 @@ public sealed record DesktopOptions
     public bool PauseOnFocusLoss { get; init; } = true;
 
     /// <summary>The frame the run ends on, when it has one: --frames, else right after the screenshot.</summary>
-    public int? LastFrame => Frames ?? (Screenshot != null ? AtFrame : null);
+    public int? LastFrame => Frames ?? (Screenshot != null || WindowCapture != null ? AtFrame : null);
 }

@@ -27,6 +27,9 @@ public sealed class PauseController
         _hadFocus = focused;
     }
 
+    /// <summary>The overlay's Resume (or any of its choices) ends the player's pause.</summary>
+    public void Resume() => PlayerPaused = false;
+
     /// <summary>Esc was pressed.</summary>
     public void Back()
     {

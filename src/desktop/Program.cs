@@ -132,6 +132,7 @@ public static class Program
         LaunchOptions.Dev = options.Dev;
         LaunchOptions.Offline = options.Offline;
         LaunchOptions.Autoplay = options.Autoplay;
+        LaunchOptions.Tour = options.Tour;
         LaunchOptions.Headless = options.Headless;
         LaunchOptions.DataDir = dataDir;
         LaunchOptions.ContentRoot = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : Path.Combine(AppContext.BaseDirectory, "content");

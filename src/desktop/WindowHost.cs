@@ -37,6 +37,7 @@ public sealed class WindowHost
     private bool _borderless;
     private WindowPlacement _windowed;
     private PauseController _pause = new(focusedAtStart: false);
+    private readonly PauseOverlay _pauseOverlay = new();
     private double _lastFrameMs;
     private RaylibInputSource? _input;
 
@@ -71,8 +72,12 @@ public sealed class WindowHost
         }
         // Esc belongs to the game (dialogs, then pause); it must never close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowDressing.SetIcon();
+        LaneClash.Platform.Services.PlatformServices.Clipboard = new RaylibClipboard();
+        var dressing = new WindowDressing();
         int targetFps = Time.TargetFrameRate;
-        // The pacer below waits for each frame instead, reading the window's events as it waits.
+        // The pacer below waits for each frame instead, reading the window's events as it waits
+        // (a fast run, making repeatable pictures, does not wait at all).
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
@@ -103,7 +108,7 @@ public sealed class WindowHost
             {
                 Raylib.PollInputEvents();
                 input.Sample();
-            }, targetFps);
+            }, _options.Fast ? 0 : targetFps);
             scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
             var worldGuard = new DrawGuard("World renderer");
             var canvasGuard = new DrawGuard("Canvas drawer");
@@ -114,15 +119,26 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
             {
                 long frameStart = Stopwatch.GetTimestamp();
-                if (Time.TargetFrameRate != targetFps)
+                if (!_options.Fast && Time.TargetFrameRate != targetFps)
                 {
                     targetFps = Time.TargetFrameRate;
                     pacer.TargetFps = targetFps;
                 }
                 HandleKeys();
                 UpdateTarget();
-                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss);
+                // A fast run is a script, not a player: other windows taking the focus must not stop it.
+                _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss && !_options.Fast);
                 bool paused = _pause.Paused;
+                if (paused && ChoosePauseAction(input) is { } choice)
+                {
+                    _pause.Resume();
+                    // The click that chose belongs to the overlay, not to whatever lies under it in the game.
+                    input.DiscardPending();
+                    paused = _pause.Paused;
+                    // Raised before the step, so the game acts on it in the frame it resumes.
+                    if (!paused) HostControls.OnPauseChoiceMade(choice);
+                }
+                else if (!paused) _pauseOverlay.Reset();
                 HostControls.IsPaused = paused;
 
                 double logicMs = 0;
@@ -130,7 +146,7 @@ public sealed class WindowHost
                 if (paused) input.DiscardPending();
                 else
                 {
-                    float dt = Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
+                    float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime : Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
                     long allocBefore = GC.GetAllocatedBytesForCurrentThread();
                     long logicStart = Stopwatch.GetTimestamp();
                     scene.Step(dt);
@@ -138,22 +154,37 @@ public sealed class WindowHost
                     allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
                 }
                 audio.Update();
+                dressing.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
 
-                Raylib.BeginTextureMode(_target);
-                worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                Raylib.EndTextureMode();
+                bool draw = !_options.Fast || frames + 1 == _options.AtFrame;
+                // A fast run's picture must not depend on how far the menu's painter thread has got.
+                if (draw && _options.Fast) LaneClash.SceneSetup.MenuIcons.WaitUntilPainted(TimeSpan.FromSeconds(10));
+                if (draw)
+                {
+                    Raylib.BeginTextureMode(_target);
+                    worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                    canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+                    Raylib.EndTextureMode();
+                }
                 frames++;
 
                 if (_options.Screenshot != null && frames == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
                     exitCode = ExitCodes.ScreenshotFailed;
 
+                if (!draw)
+                {
+                    // A fast run between its pictures: the window's events, but no picture to present.
+                    _stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, logicMs, allocated);
+                    if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
+                    pacer.WaitForNextFrame();
+                    continue;
+                }
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(BarColour);
-                var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-                var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
-                Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                if (paused) DrawPauseOverlay();
+                BlitTarget();
+                if (_options.WindowCapture != null && frames == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
+                    exitCode = ExitCodes.ScreenshotFailed;
+                if (paused) _pauseOverlay.Draw(_letterbox);
                 if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
                 _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 _stats.Record(_lastFrameMs, logicMs, allocated);
@@ -277,6 +308,23 @@ public sealed class WindowHost
         WindowPlacementStore.Save(_dataDir, _borderless ? _windowed : CurrentPlacement());
     }
 
+    /// <summary>
+    /// Copies the game's picture into the letterbox as it stands, without blending. Translucent UI
+    /// has already been blended once inside the target, leaving its alpha below 1 there; blending
+    /// the copy again would mix the letterbox colour into every gloss and shadow.
+    /// </summary>
+    private void BlitTarget()
+    {
+        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        var dest = new Rectangle(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private const int GlZero = 0, GlOne = 1, GlFuncAdd = 0x8006;
+
     private bool SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromTexture(_target.Texture);
@@ -284,13 +332,9 @@ public sealed class WindowHost
         {
             // Render targets are stored bottom-up; the file should look like the screen.
             Raylib.ImageFlipVertical(ref image);
-            if (Raylib.ExportImage(image, path))
-            {
-                Log.Info($"Screenshot saved to '{path}'.");
-                return true;
-            }
-            Log.Error($"The screenshot could not be saved to '{path}'.");
-            return false;
+            // The window shows the colours as opaque (see BlitTarget), so the file does too.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Screenshot");
         }
         finally
         {
@@ -298,19 +342,39 @@ public sealed class WindowHost
         }
     }
 
-    private void DrawPauseOverlay()
+    /// <summary>Saves the window's own picture of this frame, read back before it is presented.</summary>
+    private bool SaveWindowCapture(string path)
     {
-        int x = (int)_letterbox.X, y = (int)_letterbox.Y, w = (int)_letterbox.Width, h = (int)_letterbox.Height;
-        Raylib.DrawRectangle(x, y, w, h, PauseShade);
-        int size = Math.Max(20, h / 14);
-        const string text = "Paused";
-        float textWidth = MeasureOverlayText(text, size);
-        DrawOverlayText(text, x + (w - textWidth) / 2, y + (h - size) / 2f, size, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            return Export(image, path, "Window capture");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
-    // Overlays speak in the game's own font; Raylib's pixel font only if the font failed to load (logged).
-    private static float MeasureOverlayText(string text, int size) =>
-        UiFont.IsLoaded ? Raylib.MeasureTextEx(UiFont.Font, text, size, 0f).X : Raylib.MeasureText(text, size);
+    private static bool Export(Image image, string path, string what)
+    {
+        if (Raylib.ExportImage(image, path))
+        {
+            Log.Info($"{what} saved to '{path}'.");
+            return true;
+        }
+        Log.Error($"The {what.ToLowerInvariant()} could not be saved to '{path}'.");
+        return false;
+    }
+
+    /// <summary>The overlay's clicks come from the input's queue, which keeps clicks shorter than a frame.</summary>
+    private PauseChoice? ChoosePauseAction(RaylibInputSource input)
+    {
+        var (pressed, released) = input.PendingPrimaryEdges();
+        return _pauseOverlay.Update(_letterbox, Raylib.GetMousePosition(), pressed, released);
+    }
 
     private static void DrawOverlayText(string text, float x, float y, int size, Raylib_cs.Color color)
     {

@@ -26,6 +26,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.InitAudioDevice();
             _ready = Raylib.IsAudioDeviceReady();
+            if (_ready) Raylib.AttachAudioMixedProcessor(Limit);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -107,6 +108,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
                 Raylib.UnloadSoundAlias(state.Sound);
             }
             foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
+            Raylib.DetachAudioMixedProcessor(Limit);
             Raylib.CloseAudioDevice();
         }
         _voices.Clear();
@@ -135,6 +137,16 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _sounds[clip] = sound;
         return sound;
     }
+
+    // The device mixes in stereo floats; just under full scale leaves room for the converter.
+    private const int DeviceChannels = 2;
+    private static readonly PeakLimiter Limiter = new(0.95f, 48000);
+
+    // Raylib calls this on its audio thread for every mixed buffer; it lives in a static field so
+    // the native side never holds a collected delegate.
+    private static readonly AudioCallback<float> Limit = LimitMixed;
+
+    private static void LimitMixed(Span<float> interleaved) => Limiter.Process(interleaved, DeviceChannels);
 
     // Raylib stalls a sound at pitch 0; the model already holds such a voice still.
     private static float AudiblePitch(float pitch) => Math.Clamp(pitch, 0.01f, 4f);

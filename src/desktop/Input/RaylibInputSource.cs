@@ -125,6 +125,13 @@ public sealed class RaylibInputSource : IInputSource
     /// <summary>Forgets what was sampled for the game while it is not stepped (paused), so no stale click lands on resume.</summary>
     public void DiscardPending() => _pending.Clear();
 
+    /// <summary>Whether the left button went down and came up since the last frame (read before <see cref="DiscardPending"/>).</summary>
+    public (bool Pressed, bool Released) PendingPrimaryEdges()
+    {
+        Sample();
+        return _pending.PointerEdges(0);
+    }
+
     // The first touch point is the mouse on desktops (the windowing layer emulates it); only
     // further points are real extra fingers.
     private void SampleTouches(InputEvents events)

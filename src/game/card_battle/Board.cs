@@ -225,6 +225,7 @@ public sealed class Board : Component
             Log.Error("The board finished its fights but there is no run controller to tell");
             return;
         }
+        if (gameplay.IsActive && winingLanes <= 1) gameplay.lossReason = LossReason.LostAtBoard;
         if (gameplay.IsActive) gameplay.wonLanes = winingLanes;
         gameplay.FinishGameplay(winingLanes > 1, 0f, null);
     }

@@ -3,6 +3,7 @@ using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.CardBattle;
 
@@ -51,10 +52,16 @@ public sealed class Bullet : Component
             effect.SetActive(true);
             SceneObject.Destroy(effect, _hitEffect.Duration + 0.1f);
         }
+        AudioController.Play(AudioType.BulletHit);
         target.health -= damage;
         weapon?.cardSlot?.lane?.ChangeCutOff(cutOffAddition);
         if (Weapon.IsDown(target.health))
         {
+            // The lane is decided: the player hears whether the shooter was theirs.
+            var slot = weapon?.cardSlot;
+            bool enemyShot = slot?.lane != null && slot.lane.IsEnemySlot(slot);
+            AudioController.Play(enemyShot ? AudioType.LaneLost : AudioType.LaneWon);
+            GameManager.Instance?.gameplayController?.cameraController?.ShakeFinishCamera(1f, 0.35f);
             weapon?.SetAnimatorState(false);
             _endedFight++;
             EventManager.OnCountOfEndedFights(_endedFight);

@@ -108,6 +108,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         _isDragging = true;
         _cardZOffset = 0f;
         if (_collider != null) _collider.Enabled = false;
+        AudioController.Play(AudioType.CardPickUp);
     }
 
     public void OnPointerUp(PointerEventData eventData)
@@ -119,6 +120,8 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         if (_isAlignedToBase && _playerCardSlot != null)
         {
             HapticManager.Haptic(HapticPattern.LightImpact);
+            AudioController.Play(AudioType.CardDrop);
+            HideCostAndImage();
             SpawnWeapon();
             return;
         }
@@ -155,7 +158,9 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
         Transform.ScaleTo(1f, 0.3f);
         Transform.RotateQuaternionTo(targetTransform.Rotation * FlatRotation, 0.3f);
         cardSlot.card = this;
-        HideCostAndImage();
+        // While still held over the slot the card keeps its picture, a ghost of what will stand
+        // there; only the price goes. It becomes a plain plate when it is let go.
+        _priceSprite?.SetActive(false);
     }
 
     private void CancelAllignWithSlot(CardSlot cardSlot)

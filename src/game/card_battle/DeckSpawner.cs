@@ -82,6 +82,30 @@ public sealed class DeckSpawner : Component
         card.Transform.LocalRotation = QuaternionMath.Euler(startRotation) * QuaternionMath.Euler(0f, 0f, rotationOffset * multiplier);
     }
 
+    /// <summary>
+    /// Keeps the fan centred: whenever a card leaves it (placed or picked up) or comes back, the
+    /// cards left are laid out again as a fan of their own number, in the order they stood.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        _fan.Clear();
+        foreach (var child in Transform.Children)
+        {
+            var card = child.SceneObject.GetComponent<Card>();
+            if (card != null && child.SceneObject.ActiveSelf && !card.IsDragging && !card.IsAlignedToBase) _fan.Add(card);
+        }
+        if (_fan.Count == _laidOut) return;
+        _laidOut = _fan.Count;
+        // Right to left is the order they were dealt in (the first card stands furthest right).
+        _fan.Sort(static (a, b) => b.Transform.LocalPosition.X.CompareTo(a.Transform.LocalPosition.X));
+        int n = _fan.Count;
+        float c = (n - 1) * 0.5f;
+        for (int i = 0; i < n; i++) SortDeck(i, c - i, c + i, _fan[i]);
+    }
+
+    [NonSerialized] private readonly List<Card> _fan = new();
+    [NonSerialized] private int _laidOut = -1;
+
     /// <summary>The cards still in the deck when the fight starts are put away.</summary>
     private void CountChildCardsAndDisable()
     {

@@ -28,6 +28,8 @@ public sealed class Lane : Component
     public Color _drawColor = Color.Grey;
     public Color _resetColor = Color.White;
     public Board? board;
+    /// <summary>Shown while the two cards' powers are equal: a tie does not win the lane.</summary>
+    public TextLabel3D? _tieText;
     [NonSerialized] public float _cutOffIncreaseAmount;
 
     /// <summary>The lane surface's own material (each lane fills and colours separately).</summary>
@@ -61,7 +63,9 @@ public sealed class Lane : Component
     public void ResetPlayerPowerText()
     {
         if (_playerPowerText != null) _playerPowerText.Text = _resetText;
-        ResetLaneColor();
+        // With its card gone the lane is undecided again: neutral, not lost.
+        SetColor(_resetColor);
+        ShowTie(false);
     }
 
     public void UpdateEnemyPowerText()
@@ -156,12 +160,20 @@ public sealed class Lane : Component
         if (player == null || enemy == null || !player.hasCard || player.card == null || enemy.card == null) return;
         int p = player.card.power, e = enemy.card.power;
         SetColor(p > e ? _winColor : p < e ? _loseColor : _drawColor);
+        ShowTie(p == e);
     }
 
     private void ResetLaneColor() => SetColor(_loseColor);
 
+    private void ShowTie(bool tie)
+    {
+        if (_tieText != null && _tieText.IsAlive && _tieText.SceneObject.ActiveSelf != tie) _tieText.SceneObject.SetActive(tie);
+    }
+
     private void ResetShaderValues()
     {
+        // The fight shows the outcome itself.
+        ShowTie(false);
         _cutOffIncreaseAmount = 0f;
         SurfaceMaterial?.SetFloat(CutoffProperty, 0f);
         ResetLaneColor();

@@ -4,6 +4,7 @@ using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.CardBattle;
 
@@ -34,6 +35,9 @@ public sealed class Weapon : Component
     public CardSlot? cardSlot;
     public Bullet? bulletObject;
     public List<SceneObject> animatorBullets = new();
+    /// <summary>Flashes at the muzzle for a moment at every shot on the board.</summary>
+    public SceneObject? muzzleFlash;
+    public const float MuzzleFlashSeconds = 0.06f;
     public Card? baseCard;
     public Card? goldenCard;
     public WeaponType weaponType;
@@ -48,6 +52,8 @@ public sealed class Weapon : Component
     [NonSerialized] private int _shotCount;
 
     [NonSerialized] private bool _reportedBrokenShot;
+    [NonSerialized] private Action? _hideFlash;
+    [NonSerialized] private TweenHandle _flashTween;
 
     /// <summary>Shots counted by the show-off on the runner since the weapon turned golden.</summary>
     public int ShotCount => _shotCount;
@@ -61,6 +67,7 @@ public sealed class Weapon : Component
 
     protected override void OnDestroy()
     {
+        _flashTween.Kill();
         EventManager.StartFightSequence -= ColliderEnabled;
         EventManager.SetRunwayCamera -= StopShooting;
     }
@@ -110,6 +117,30 @@ public sealed class Weapon : Component
         bullet.damage = damage;
         bullet.SceneObject.SetActive(true);
         bullet.rigidbody!.AddRelativeForce(LaunchImpulse, ForceMode.Impulse);
+        AudioController.Play(GunfireSound(weaponType));
+        FlashMuzzle();
+    }
+
+    /// <summary>The shot's sound by the gun's class: pistols crack, rifles and SMGs bark, heavy guns boom, sci-fi guns zap.</summary>
+    public static AudioType GunfireSound(WeaponType type) => type switch
+    {
+        WeaponType.Glock or WeaponType.Beretta or WeaponType.LugerPistol or WeaponType.Revolver => AudioType.GunfirePistol,
+        WeaponType.GrenadeLauncher or WeaponType.LightMachineGun => AudioType.GunfireHeavy,
+        WeaponType.LaserGun or WeaponType.EnergyGun or WeaponType.RailGun => AudioType.GunfireEnergy,
+        _ => AudioType.GunfireRifle,
+    };
+
+    private void FlashMuzzle()
+    {
+        if (muzzleFlash == null || !muzzleFlash.IsAlive) return;
+        muzzleFlash.SetActive(true);
+        _flashTween.Kill();
+        _flashTween = Tween.DelayedCall(MuzzleFlashSeconds, _hideFlash ??= HideFlash).SetTarget(this);
+    }
+
+    private void HideFlash()
+    {
+        if (muzzleFlash != null && muzzleFlash.IsAlive) muzzleFlash.SetActive(false);
     }
 
     public void DieAnimation()

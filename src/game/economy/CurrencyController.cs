@@ -5,6 +5,7 @@ using LaneClash.Platform.Cameras;
 using LaneClash.Platform.Tweening;
 using LaneClash.Platform.UI;
 using LaneClash.Util;
+using LaneClash.Services;
 using static LaneClash.Economy.CurrencySaveController;
 
 namespace LaneClash.Economy;
@@ -40,21 +41,55 @@ public sealed class CurrencyController : Component
     /// <summary>Earnings whose icons are still flying: already stored, not yet shown.</summary>
     [NonSerialized] private float _inFlight;
 
+    /// <summary>
+    /// A second counter of a currency on a screen that comes and goes (the won screen's gold): it
+    /// hears the currency only while shown and takes the stored amount afresh each time it shows,
+    /// so it never adds an earning on top of what the always-listening counter already stored.
+    /// </summary>
+    public bool onlyWhileShown;
+
+    [NonSerialized] private bool _listening;
+
     protected override void OnCreate()
     {
-        CurrencyManager.CurrencyEarnedViewportPosition += AddCurrency;
-        CurrencyManager.CurrencyEarnedWorldPosition += AddCurrency;
-        CurrencyManager.CurrencyEarned += AddCurrencyNoAnim;
-        CurrencyManager.CurrencySpent += SpendCurrency;
+        if (!onlyWhileShown) Listen(true);
     }
 
-    protected override void OnDestroy()
+    protected override void OnEnable()
     {
+        if (!onlyWhileShown) return;
+        // The stored total as it stands now; a screen shown without the game's currencies (a test's
+        // bare canvas) simply starts from what is stored.
+        _amountRead = true;
+        _currencyAmount = CurrencyManager.instance?.GetCurrencyValue(currencyType) ?? CurrencySaveController.GetCurrentAmount(currencyType, 0f);
+        RefreshText();
+        Listen(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (onlyWhileShown) Listen(false);
+    }
+
+    private void Listen(bool on)
+    {
+        if (on == _listening) return;
+        _listening = on;
+        if (on)
+        {
+            CurrencyManager.CurrencyEarnedViewportPosition += AddCurrency;
+            CurrencyManager.CurrencyEarnedWorldPosition += AddCurrency;
+            CurrencyManager.CurrencyEarned += AddCurrencyNoAnim;
+            CurrencyManager.CurrencySpent += SpendCurrency;
+            return;
+        }
         CurrencyManager.CurrencyEarnedViewportPosition -= AddCurrency;
         CurrencyManager.CurrencyEarnedWorldPosition -= AddCurrency;
         CurrencyManager.CurrencyEarned -= AddCurrencyNoAnim;
         CurrencyManager.CurrencySpent -= SpendCurrency;
     }
+
+    protected override void OnDestroy() => Listen(false);
 
     protected override void OnStart()
     {
@@ -189,6 +224,7 @@ public sealed class CurrencyController : Component
             .Append(t.LocalMoveTo(new Vector3(scatter, 0f), data.spawnDuration).SetEase(Ease.InOutSine))
             .Append(t.LocalMoveTo(Vector3.Zero, data.UIMoveDurtaion).SetEase(flightEase).OnComplete(() =>
             {
+                AudioController.Play(AudioType.CoinArrive);
                 if (pool.IsAlive && icon.IsAlive) pool.SendToPool(icon, false);
             }))
             .SetTarget(t);

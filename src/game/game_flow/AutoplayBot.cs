@@ -38,10 +38,21 @@ public sealed class AutoplayBot : Component
     /// </summary>
     public bool careless;
 
+    /// <summary>
+    /// Shows every screen once (--tour): before its first run it opens the settings and closes them
+    /// again, and after its first win it plays the next level without ammo, so that one is lost.
+    /// </summary>
+    public bool tour;
+
+    /// <summary>Seconds the tour rests on each screen before it presses on.</summary>
+    public const float TourLingerSeconds = 1.5f;
+
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
 
     [NonSerialized] private ScriptedInput? _input;
+    [NonSerialized] private int _tourStep;
+    [NonSerialized] private GameState _lastState;
     [NonSerialized] private int _lostLevel;
     [NonSerialized] private int _lossesInARow;
     [NonSerialized] private Vector2 _finger;
@@ -68,12 +79,19 @@ public sealed class AutoplayBot : Component
             return;
         }
         _wait -= Time.UnscaledDeltaTime;
+        if (tour && manager.CurrentGameState != _lastState)
+        {
+            // Each new screen stays up long enough to be seen (and pictured) whole.
+            _lastState = manager.CurrentGameState;
+            _wait = Math.Max(_wait, TourLingerSeconds);
+        }
         switch (manager.CurrentGameState)
         {
             case GameState.Menu:
+                if (tour && _tourStep < 2) TourSettings();
                 // A dialog left open over the menu (settings) is closed the way a player does, with Esc;
                 // one the menu opened by itself (the rating request) is answered.
-                if (Ready() && !BackHandlers.Dispatch())
+                else if (Ready() && !BackHandlers.Dispatch())
                 {
                     if (OpenMenuDialogButton() is { } answer) Tap(answer);
                     else LeaveTheMenu();
@@ -330,8 +348,20 @@ public sealed class AutoplayBot : Component
     // ---- buttons --------------------------------------------------------------------------------
 
     /// <summary>Retries a lost level, and skips it after a few losses in a row, so a long run never sticks on one level.</summary>
+    private void TourSettings()
+    {
+        if (_wait > 0f) return;
+        var settings = FindObjectOfType<SettingsPanel>();
+        if (_tourStep == 0) Tap(FindObjectOfType<MenuPanel>()?.settingsButton);
+        else Tap(settings?.backButton);
+        _tourStep++;
+        _wait = TourLingerSeconds;
+    }
+
     private void RetryOrSkip()
     {
+        // The tour has shown the lost screen; from here it plays to win again.
+        if (tour) avoidAmmo = false;
         var panel = FindObjectOfType<FinishFailPanel>();
         if (panel == null) return;
         int level = LevelSaveData.GetLevel();
@@ -363,12 +393,14 @@ public sealed class AutoplayBot : Component
         {
             Tap(claim);
             LevelsPlayed++;
+            if (tour && LevelsPlayed == 1) avoidAmmo = true;
         }
         else if (panel?.continueButton is { } next && next.IsActiveAndEnabled)
         {
             // The won screen without the multiplier: a plain continue.
             Tap(next);
             LevelsPlayed++;
+            if (tour && LevelsPlayed == 1) avoidAmmo = true;
         }
     }
 

@@ -41,9 +41,13 @@ public sealed class GameplayController : Component
 
     protected override void OnDestroy() => EventManager.ReadyForFirstLevel -= NextLevel;
 
+    /// <summary>Why the current (or last) run was lost; set with the loss, cleared when a run starts.</summary>
+    [NonSerialized] public LossReason lossReason;
+
     public void StartGameplay()
     {
         IsActive = true;
+        lossReason = LossReason.None;
         wonLanes = -1;
         isAtRunner = true;
         EventManager.OnGameplayStarted();
@@ -92,6 +96,7 @@ public sealed class GameplayController : Component
     public void RetryGameplay()
     {
         IsActive = true;
+        lossReason = LossReason.None;
         NextLevel();
     }
 

@@ -27,7 +27,8 @@ public sealed class RewardMultiplier : Component
     public const float SkipLabelFadeDuration = 1f;
     public const float SwingDuration = 2.25f;
     public const float GoldCountDuration = 0.5f;
-    public const float GoldCountPause = 1f;
+    /// <summary>After a claim the screen stays until the coins have landed in the gold counter (their flight takes 1.8 s).</summary>
+    public const float CoinLandingPause = 1.7f;
 
     public Image? arrow;
     public Image? rewardedIcon;
@@ -217,9 +218,21 @@ public sealed class RewardMultiplier : Component
     {
         _isPaid = true;
         int amount = Payout();
-        CurrencyManager.OnCurrencyEarned(CurrencyType.Gold, amount);
+        // The coins fly from the claim button to the gold counter, which counts up as they land.
+        CurrencyManager.OnCurrencyEarned(CurrencyType.Gold, ClaimViewportPoint(), ClaimCoins, amount);
         ShowGold(_originalGold, amount);
         PlayerPrefKeys.SetDidClaimRewardMultiplier(true);
+    }
+
+    /// <summary>Coins that fly on a claim.</summary>
+    public const int ClaimCoins = 12;
+
+    /// <summary>The claim button's centre in viewport units (0..1), where the coins set off.</summary>
+    private Vector2 ClaimViewportPoint()
+    {
+        if (claimButton?.Transform is not RectTransform rect || Screen.Width <= 0 || Screen.Height <= 0) return new Vector2(0.5f, 0.5f);
+        var r = rect.GetScreenRect();
+        return new Vector2((r.X + r.Width / 2f) / Screen.Width, (r.Y + r.Height / 2f) / Screen.Height);
     }
 
     /// <summary>The single-precision product, truncated toward zero.</summary>
@@ -238,7 +251,7 @@ public sealed class RewardMultiplier : Component
             {
                 if (text != null) text.Value = ((int)v).ToString(CultureInfo.CurrentCulture);
             }).SetEase(Ease.Linear))
-            .AppendInterval(GoldCountPause)
+            .AppendInterval(CoinLandingPause)
             .AppendCallback(ReturnMenu);
         SceneObject.SetActive(false);
     }

@@ -3,6 +3,7 @@ using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
@@ -16,6 +17,17 @@ public sealed class AmmoCollector : Component
     // One copy of the flash, made when the runner starts and replayed at each pickup, so a run of many
     // pickups makes no garbage.
     [NonSerialized] private ParticleEffect? _effect;
+    [NonSerialized] private int _streak;
+    [NonSerialized] private double _lastPickupTime = double.NegativeInfinity;
+
+    /// <summary>Pickups closer together than this count as a row, and each one rings a step higher.</summary>
+    public const float StreakGap = 1f;
+
+    /// <summary>Semitones the row climbs before it holds its top note.</summary>
+    public const int StreakSteps = 12;
+
+    /// <summary>Pickups in the current row, from 1.</summary>
+    public int Streak => _streak;
 
     protected override void OnStart()
     {
@@ -48,10 +60,22 @@ public sealed class AmmoCollector : Component
             return;
         }
         PlayAmmoPickupEffect();
+        PlayPickupSound();
         CurrencyManager.OnCurrencyEarned(CurrencySaveController.CurrencyType.InGameCurrency, ammo.ammoCount);
         EventManager.OnUpdateWeaponGateSprite();
         ammo.SceneObject.SetActive(false);
     }
+
+    private void PlayPickupSound()
+    {
+        double now = Time.GameTime;
+        _streak = now - _lastPickupTime <= StreakGap ? _streak + 1 : 1;
+        _lastPickupTime = now;
+        AudioController.Play(AudioType.AmmoPickup, PickupPitch(_streak));
+    }
+
+    /// <summary>The pitch of the n-th pickup of a row: a semitone up for each, up to an octave.</summary>
+    public static float PickupPitch(int streak) => MathF.Pow(2f, Math.Clamp(streak - 1, 0, StreakSteps) / 12f);
 
     public void PlayAmmoPickupEffect()
     {

@@ -30,6 +30,7 @@ public sealed class CameraController : Component
     public int activeCameraPriority = 10;
     public int deActiveCameraPriority = 9;
     [NonSerialized] public CameraNoise? gameCameraNoise;
+    [NonSerialized] public CameraNoise? finishCameraNoise;
     [NonSerialized] private bool _isShaking;
     [NonSerialized] private Action? _endShake;
 
@@ -38,6 +39,7 @@ public sealed class CameraController : Component
     protected override void OnCreate()
     {
         gameCameraNoise = gameCamera?.GetComponent<CameraNoise>();
+        finishCameraNoise = finishCamera?.GetComponent<CameraNoise>();
         _endShake = EndShake;
     }
 
@@ -98,9 +100,19 @@ public sealed class CameraController : Component
         Tween.DelayedCall(time, _endShake ??= EndShake);
     }
 
+    /// <summary>A short shake of the board's camera (a weapon falling); the same one-at-a-time rule as the road's.</summary>
+    public void ShakeFinishCamera(float intensity, float time)
+    {
+        if (_isShaking) return;
+        _isShaking = true;
+        if (finishCameraNoise != null) finishCameraNoise.AmplitudeGain = intensity;
+        Tween.DelayedCall(time, _endShake ??= EndShake);
+    }
+
     private void EndShake()
     {
         if (gameCameraNoise != null) gameCameraNoise.AmplitudeGain = 0f;
+        if (finishCameraNoise != null) finishCameraNoise.AmplitudeGain = 0f;
         _isShaking = false;
     }
 

@@ -3,6 +3,7 @@ using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
@@ -52,7 +53,7 @@ public sealed class CollisionHandler : Component
         // An unnamed layer resolves to -1, which no object carries, so it never matches.
         if (layer == _ammoLayer) _ammoCollector?.AmmoPickup(other);
         else if (layer == _weaponGateLayer) _weaponGateController?.WeaponGateTriggered(other);
-        else if (layer == _obstacleLayer) _obstacleCollisionController?.CollidedWithObstacle();
+        else if (layer == _obstacleLayer) _obstacleCollisionController?.CollidedWithObstacle(other);
         else if (layer == _cardSpawnerLayer) HandleCardSpawn();
         else if (layer == _stopWeapons) HandleStopWeapons();
     }
@@ -75,6 +76,7 @@ public sealed class CollisionHandler : Component
             Log.Error($"Runner '{Name}' has no weapon rack to count at the end of the runway");
             return;
         }
+        CountAloud(rack.weapons.Count);
         CheckIfPlayerHasEnoughWeapons(rack);
         SetNecessaryPlayerProperties();
         var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
@@ -83,11 +85,25 @@ public sealed class CollisionHandler : Component
         EventManager.OnSetRunwayCamera();
     }
 
+    /// <summary>Seconds between the ticks that count the weapons at the end of the runway.</summary>
+    public const float CountTickGap = 0.12f;
+
+    /// <summary>One rising tick per weapon on the rack, so the player hears the count.</summary>
+    private void CountAloud(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float pitch = AmmoCollector.PickupPitch(1 + 2 * i);
+            if (i == 0) AudioController.Play(AudioType.WeaponCount, pitch);
+            else Tween.DelayedCall(i * CountTickGap, () => AudioController.Play(AudioType.WeaponCount, pitch), unscaled: true).SetTarget(this);
+        }
+    }
+
     public void CheckIfPlayerHasEnoughWeapons(Weapons weapons)
     {
         if (weapons.weapons.Count >= LeastWeapons) return;
         StopPlayer();
-        RunAmmo.LoseRun();
+        RunAmmo.LoseRun(LossReason.TooFewWeapons);
     }
 
     public void SetNecessaryPlayerProperties()

@@ -1,8 +1,12 @@
+using System.Numerics;
 using LaneClash.Economy;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
+using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.UI;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
@@ -20,6 +24,7 @@ public sealed class ObstacleCollisionController : Component
     [NonSerialized] private CurrencyController? _currencyController;
     [NonSerialized] private ParticleEffect? _effect;
     [NonSerialized] private Action? _resetSpeed;
+    [NonSerialized] private CounterLossPopup? _lossPopup;
 
     protected override void OnCreate()
     {
@@ -39,15 +44,43 @@ public sealed class ObstacleCollisionController : Component
 
     protected override void OnDestroy() => Tween.Kill(this);
 
-    public void CollidedWithObstacle()
+    public void CollidedWithObstacle() => CollidedWithObstacle(null);
+
+    /// <summary>The hit; with the barrier's collider the knock-back also carries the runner clear of it.</summary>
+    public void CollidedWithObstacle(Collider? obstacle)
     {
+        AudioController.Play(AudioType.BarrierHit);
         _playerController?.PlayerCrashed();
+        if (obstacle is BoxCollider box) KnockClear(box);
         if (_effect != null && _effect.IsAlive) _effect.Play();
         Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);
         _currencyController ??= RunAmmo.Counter;
-        if (RunAmmo.Amount(_currencyController) == 0f) RunAmmo.LoseRun();
+        float held = RunAmmo.Amount(_currencyController);
+        if (held == 0f) RunAmmo.LoseRun(LossReason.OutOfAmmoAtBarrier);
+        else LossPopup()?.Show(MathF.Min(damage, held));
         CurrencyManager.OnCurrencySpent(CurrencySaveController.CurrencyType.InGameCurrency, damage);
         EventManager.OnUpdateWeaponGateSprite();
+    }
+
+    private CounterLossPopup? LossPopup()
+    {
+        if (_lossPopup != null && _lossPopup.IsAlive) return _lossPopup;
+        var counter = _currencyController;
+        return _lossPopup = counter != null && counter.IsAlive ? counter.GetComponentInParent<CounterLossPopup>() : null;
+    }
+
+    private void KnockClear(BoxCollider barrier)
+    {
+        var runner = _playerController;
+        if (runner == null || runner.player == null) return;
+        // The barrier's span across the road, in the frame the runner's offset is measured in.
+        var road = runner.Transform;
+        var half = barrier.Transform.TransformVector(new Vector3(barrier.Size.X / 2f, 0f, 0f));
+        var centre = barrier.Transform.TransformPoint(barrier.Center);
+        float a = road.InverseTransformPoint(centre - half).X, b = road.InverseTransformPoint(centre + half).X;
+        var body = runner.player.GetComponent<BoxCollider>();
+        float runnerHalf = body != null ? body.Size.X / 2f : 0.45f;
+        runner.KnockClearOf(MathF.Min(a, b), MathF.Max(a, b), runnerHalf);
     }
 
     private void ResetSpeed()

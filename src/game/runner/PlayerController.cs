@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneClash.GameFlow;
 using LaneClash.Platform;
+using LaneClash.Platform.Input;
 using LaneClash.Platform.Splines;
 using LaneClash.Platform.Tweening;
 
@@ -127,7 +128,7 @@ public sealed class PlayerController : Component
         if (!isActive || _currentSpeed == 0f || (_isRoadFinished && !_getInput)) return;
         float dt = Time.DeltaTime;
         Move(dt);
-        UpdateOffset(1f);
+        UpdateOffset(1f, dt);
         MoveHorizontal(dt);
         SetLookDirection(dt);
     }
@@ -152,11 +153,40 @@ public sealed class PlayerController : Component
         carrier.Rotation = Quaternion.Normalize(Quaternion.Lerp(carrier.Rotation, sample.Rotation, t));
     }
 
-    private void UpdateOffset(float factor)
+    private void UpdateOffset(float factor, float dt)
     {
         if (!_getInput) return;
-        _delta = InputHandler.DeltaMouseInchesPosition.X * _horizontalCurrentSpeed * factor;
+        float inches = InputHandler.DeltaMouseInchesPosition.X + KeySteering() * KeySteerInchesPerSecond * dt;
+        _delta = inches * _horizontalCurrentSpeed * factor;
         _offset = Mathf.Clamp(_offset + _delta, clampLimitMin, clampLimitMax);
+    }
+
+    /// <summary>How fast a held arrow key drags the runner, in inches of finger travel a second (the road in under a second).</summary>
+    public const float KeySteerInchesPerSecond = 2.5f;
+
+    /// <summary>−1, 0 or 1 from the arrow keys and A / D, steering like a drag.</summary>
+    private static float KeySteering()
+    {
+        float steer = 0f;
+        if (Input.GetKey(Key.Left) || Input.GetKey(Key.A)) steer -= 1f;
+        if (Input.GetKey(Key.Right) || Input.GetKey(Key.D)) steer += 1f;
+        return steer;
+    }
+
+    /// <summary>
+    /// After a barrier hit: aims the runner at the nearest side of the barrier's span
+    /// (<paramref name="left"/>..<paramref name="right"/>, across the road) that is still on the road,
+    /// so the run goes on past it instead of into it again.
+    /// </summary>
+    public void KnockClearOf(float left, float right, float runnerHalfWidth)
+    {
+        const float margin = 0.2f;
+        float toLeft = left - runnerHalfWidth - margin, toRight = right + runnerHalfWidth + margin;
+        bool leftFits = toLeft >= clampLimitMin, rightFits = toRight <= clampLimitMax;
+        float target = leftFits && rightFits
+            ? (MathF.Abs(toLeft - _currentOffset) <= MathF.Abs(toRight - _currentOffset) ? toLeft : toRight)
+            : leftFits ? toLeft : rightFits ? toRight : _offset;
+        _offset = Mathf.Clamp(target, clampLimitMin, clampLimitMax);
     }
 
     private void MoveHorizontal(float dt)

@@ -12,5 +12,12 @@ internal static class RunAmmo
     public static float Amount(CurrencyController? counter) =>
         counter != null && counter.IsAlive ? counter.GetCurrentAmount() : 0f;
 
-    public static void LoseRun() => GameManager.Instance?.gameplayController?.FinishGameplay(false, 0f, null);
+    public static void LoseRun(LossReason reason)
+    {
+        var run = GameManager.Instance?.gameplayController;
+        if (run == null) return;
+        // Only the first finish counts, and so only its reason.
+        if (run.IsActive) run.lossReason = reason;
+        run.FinishGameplay(false, 0f, null);
+    }
 }

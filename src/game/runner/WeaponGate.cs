@@ -6,6 +6,7 @@ using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
@@ -49,7 +50,12 @@ public sealed class WeaponGate : Component
         if (_priceText != null) _priceText.Text = gateCost.ToString(CultureInfo.CurrentCulture);
     }
 
-    protected override void OnDestroy() => EventManager.CheckWeaponGateType -= _compare;
+    protected override void OnDestroy()
+    {
+        EventManager.CheckWeaponGateType -= _compare;
+        // A level torn down mid-fade takes the fade with it.
+        Tween.Kill(this);
+    }
 
     public void SpawnWeapon(List<Transform> spawnPoints, List<bool> availablePoints, List<Weapon> weaponsList)
     {
@@ -132,6 +138,7 @@ public sealed class WeaponGate : Component
             if (!older.IsAlive || !newWeapon.IsAlive) return;
             var o = older.Transform;
             if (mergeEffect != null) SceneObject.Instantiate(mergeEffect, o.Position, Quaternion.Identity, o);
+            AudioController.Play(AudioType.WeaponMerge);
             GameManager.Instance?.gameplayController?.cameraController?.ShakeGameCamera(1f, 0.7f);
             o.ScaleTo(1.7f, 0.2f).OnComplete(() =>
             {
@@ -159,5 +166,44 @@ public sealed class WeaponGate : Component
     public void RemoveOutline()
     {
         if (cardOutlineSpriteRenderer != null) cardOutlineSpriteRenderer.Sprite = null;
+    }
+
+    /// <summary>
+    /// Fades the whole gate (its card in its own colour, its sprites and labels) to nothing over
+    /// <paramref name="seconds"/>, then closes <see cref="gateObjectsToClose"/>. Each part fades its
+    /// own material copy, so other gates sharing a material stay as they are.
+    /// </summary>
+    public void FadeOutWhole(float seconds)
+    {
+        var meshes = new List<Material>();
+        var sprites = new List<SpriteRenderer>();
+        var labels = new List<TextLabel3D>();
+        if (meshRenderer != null) meshes.Add(meshRenderer.Material);
+        var found = new List<MeshRenderer>();
+        foreach (var o in gateObjectsToClose)
+        {
+            if (o == null || !o.ActiveSelf) continue;
+            o.GetComponentsInChildren(found);
+            foreach (var r in found) meshes.Add(r.Material);
+            sprites.AddRange(o.GetComponentsInChildren<SpriteRenderer>());
+            labels.AddRange(o.GetComponentsInChildren<TextLabel3D>());
+        }
+        var spriteAlpha = sprites.ConvertAll(s => s.Color.A);
+        var labelAlpha = labels.ConvertAll(l => (l.Color.A, l.OutlineColor.A));
+        var meshAlpha = meshes.ConvertAll(m => m.Color.A);
+        Tween.Float(1f, 0f, seconds, k =>
+        {
+            for (int i = 0; i < meshes.Count; i++) meshes[i].Color = meshes[i].Color.WithAlpha(meshAlpha[i] * k);
+            for (int i = 0; i < sprites.Count; i++) sprites[i].Color = sprites[i].Color.WithAlpha(spriteAlpha[i] * k);
+            for (int i = 0; i < labels.Count; i++)
+            {
+                labels[i].Color = labels[i].Color.WithAlpha(labelAlpha[i].Item1 * k);
+                labels[i].OutlineColor = labels[i].OutlineColor.WithAlpha(labelAlpha[i].Item2 * k);
+            }
+        }).SetTarget(this).OnComplete(() =>
+        {
+            foreach (var o in gateObjectsToClose)
+                if (o != null && o.IsAlive) o.SetActive(false);
+        });
     }
 }

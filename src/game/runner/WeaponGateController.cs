@@ -3,6 +3,7 @@ using LaneClash.GameFlow;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Tweening;
+using LaneClash.Services;
 
 namespace LaneClash.Runner;
 
@@ -45,12 +46,13 @@ public sealed class WeaponGateController : Component
         _currencyController ??= RunAmmo.Counter;
         if (gate.gateCost > RunAmmo.Amount(_currencyController))
         {
+            AudioController.Play(AudioType.GateRefused);
             _playerController?.PlayerCrashed();
             Tween.DelayedCall(ResetDelay, _resetSpeed ??= ResetSpeed, unscaled: true).SetTarget(this);
             if (_counter != 0)
             {
                 _counter = 0;
-                RunAmmo.LoseRun();
+                RunAmmo.LoseRun(LossReason.GateRefused);
             }
             else
             {
@@ -59,6 +61,7 @@ public sealed class WeaponGateController : Component
             return;
         }
 
+        AudioController.Play(AudioType.GatePurchase);
         MakeOtherGateTransparent(gate);
         if (weapons != null) gate.SpawnWeapon(weapons.spawnPoints, weapons.availablePoints, weapons.weapons);
         else Log.Error($"Runner '{Name}' has no weapon rack; the gate's weapon is lost");
@@ -73,14 +76,9 @@ public sealed class WeaponGateController : Component
     {
         var twin = weaponGate.otherWeaponGate;
         if (twin == null || !twin.IsAlive) return;
-        foreach (var o in twin.gateObjectsToClose)
-            if (o != null) o.SetActive(false);
-        if (twin.meshRenderer == null) return;
-        if (weaponGate.transparentMaterial != null) twin.meshRenderer.SharedMaterial = weaponGate.transparentMaterial;
-        // The twin's own copy fades, so other gates sharing the material stay as they are.
-        var material = twin.meshRenderer.Material;
-        var from = material.Color;
-        Tween.To(material, static m => m.Color, static (m, c) => m.Color = c, new Color(from.R, from.G, from.B, 0f), FadeTime);
+        // The passed-over gate fades out whole, card, picture, name and price together, and only
+        // then closes; it never turns into a blank pane first.
+        twin.FadeOutWhole(FadeTime);
     }
 
     private void ResetSpeed()

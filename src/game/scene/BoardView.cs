@@ -1,6 +1,7 @@
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.Platform;
+using LaneClash.Platform.Art;
 using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 
@@ -69,6 +70,8 @@ public static class BoardView
     public static Mesh SlotMesh => _slotMesh ??= RoundedPlate("Card Slot", CardSize.X + 0.2f, CardSize.Y + 0.2f, 0.02f, 0.18f, null, null);
 
     /// <summary>Builds the board and the deck under the finish piece's root (a template or a live object).</summary>
+    public static readonly Color KeyMarkerColour = Color.Hex("#FFD43B");
+
     public static Board Build(Transform finishRoot)
     {
         var boardObject = new SceneObject("Board", finishRoot);
@@ -100,6 +103,15 @@ public static class BoardView
         deck.startRotation = new Vector3(DeckTilt, 0f, 0f);
         deck.positionOffset = new Vector3(0.6f, 0.05f, 0.06f);
         deck.rotationOffset = -5f;
+
+        var keys = boardObject.AddComponent<KeyboardCardPlay>();
+        keys.board = board;
+        keys.deck = deck;
+        var marker = WorldParts.Sprite("Key Marker", finishRoot, ProceduralSprites.Arrow, Vector3.Zero, new Vector2(0.45f, 0.45f), KeyMarkerColour, 20);
+        marker.Billboard = true;
+        // The arrow is drawn pointing right; turned a quarter it points down at the card.
+        marker.Transform.LocalRotation = QuaternionMath.Euler(0f, 0f, -90f);
+        keys.marker = marker.Transform;
         return board;
     }
 
@@ -155,6 +167,12 @@ public static class BoardView
         // finish camera sees a little beyond their slots, never hide them.
         lane._playerPowerText = PowerLabel(laneObject.Transform, "Player Power", new Vector3(0f, 0.75f, -SlotOffset - PowerLabelInset), "?");
         lane._enemyPowerText = PowerLabel(laneObject.Transform, "Enemy Power", new Vector3(0f, 0.75f, SlotOffset - PowerLabelInset), "");
+        // Between the two cards, shown only while a tie is previewed.
+        var tie = PowerLabel(laneObject.Transform, "Tie", new Vector3(0f, 0.6f, 0f), "TIE\nNO WIN");
+        tie.FontSize = 0.34f;
+        tie.Color = Color.Hex("#FFE14D");
+        tie.SceneObject.SetActive(false);
+        lane._tieText = tie;
         return lane;
     }
 
@@ -190,6 +208,8 @@ public static class BoardView
         label.Color = Color.White;
         label.OutlineColor = Color.Hex("#1B2438");
         label.Billboard = true;
+        // Drawn over everything, so a gun standing in front never hides a figure ("28" read as "23").
+        label.DepthTest = false;
         return label;
     }
 

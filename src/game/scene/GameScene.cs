@@ -44,7 +44,7 @@ public static class GameScene
         SceneFeatureSwitches.Build(manager.gameSettings, ui, meta, metaButtons, rewards, audio);
         SceneQuality.Build(sun, cameras.gameCamera!, ui.QualityDropdown);
         DeveloperConsoleView.Build();
-        if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>();
+        if (LaunchOptions.Autoplay) new SceneObject("Autoplay").AddComponent<AutoplayBot>().tour = LaunchOptions.Tour;
         return scene;
     }
 }

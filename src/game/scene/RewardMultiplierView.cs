@@ -160,7 +160,7 @@ public static class RewardMultiplierView
         image.RaycastTarget = true;
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        multiplier.claimButton = button;
+        multiplier.claimButton = UiWidgets.MainAction(button);
 
         var coin = Rect("Coin", rect, new Vector2(-120f, 8f), new Vector2(100f, 100f));
         Picture(coin, ProceduralSprites.Coin);

@@ -27,7 +27,11 @@ public static class RoadItems
     public static readonly Color StopLine = Color.Hex("#FFD23F");
 
     public const float TokenHeight = 0.9f;
-    public const float BarrierHeight = 1.2f;
+    /// <summary>The top of the barrier's legs and upper board; its trigger is exactly the art's box.</summary>
+    public const float BarrierHeight = 1.1f;
+
+    /// <summary>The barrier's depth along the road: its feet, the deepest part of the art.</summary>
+    public const float BarrierDepth = 0.5f;
 
     public static readonly Material ItemsMaterial = new("Road Items", Color.White);
     private static readonly Material FaceMaterial = new("Ammo Token", TokenFace);
@@ -122,7 +126,7 @@ public static class RoadItems
         var trigger = o.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Center = new Vector3(0f, BarrierHeight / 2f, 0f);
-        trigger.Size = new Vector3(width, BarrierHeight, 0.45f);
+        trigger.Size = new Vector3(width, BarrierHeight, BarrierDepth);
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = BarrierMesh(width);
         renderer.SharedMaterial = ItemsMaterial;
@@ -203,8 +207,8 @@ public static class RoadItems
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * (half - 0.14f);
-            b.AddBox(new Vector3(x, 0.55f, 0f), new Vector3(0.12f, 1.1f, 0.12f), BarrierLeg);
-            b.AddBox(new Vector3(x, 0.04f, 0f), new Vector3(0.22f, 0.08f, 0.5f), BarrierLeg);
+            b.AddBox(new Vector3(x, BarrierHeight / 2f, 0f), new Vector3(0.12f, BarrierHeight, 0.12f), BarrierLeg);
+            b.AddBox(new Vector3(x, 0.04f, 0f), new Vector3(0.22f, 0.08f, BarrierDepth), BarrierLeg);
         }
         Board(b, width, 0.88f, 0.42f, 0);
         Board(b, width - 0.3f, 0.42f, 0.24f, 1);

@@ -30,6 +30,8 @@ public static class RunnerTemplate
     /// </summary>
     public static readonly float[] SlotX = { -0.4f, 0.4f, -0.8f, 0.8f, 0f };
 
+    private static readonly Color RackSocket = Color.Hex("#8C96AB");
+
     private static AnimatorController? _controller;
 
     public static PlayerController Build()
@@ -81,9 +83,14 @@ public static class RunnerTemplate
         animation.leftLeg = Limb("Left Leg", m, new Vector3(-0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes, outfit.shortsParts, outfit.shoesParts);
         animation.rightLeg = Limb("Right Leg", m, new Vector3(0.17f, 0.86f, 0f), new Vector3(0.25f, 0.74f, 0.28f), Shorts, Shoes, outfit.shortsParts, outfit.shoesParts);
 
-        // A little backpack frame; the rack's slots sit on its bar behind the shoulders.
+        // A little backpack frame carrying the rack: two posts up from the pack hold a bar behind
+        // the shoulders, with a socket under each slot, so it reads as a rack and not a stick.
         Part("Backpack", m, Mesh.Cube, new Vector3(0f, 1.28f, -0.34f), new Vector3(0.5f, 0.56f, 0.2f), Frame);
-        Part("Rack Bar", m, Mesh.Cube, new Vector3(0f, 1.58f, -0.46f), new Vector3(1.8f, 0.06f, 0.06f), Frame);
+        Part("Rack Bar", m, Mesh.Cube, new Vector3(0f, 1.58f, -0.46f), new Vector3(1.8f, 0.08f, 0.1f), Frame);
+        for (int side = -1; side <= 1; side += 2)
+            Part(side < 0 ? "Left Rack Post" : "Right Rack Post", m, Mesh.Cube, new Vector3(side * 0.18f, 1.46f, -0.44f), new Vector3(0.07f, 0.3f, 0.07f), Frame);
+        foreach (float x in SlotX)
+            Part("Rack Socket", m, Mesh.Cube, new Vector3(x, 1.64f, -0.46f), new Vector3(0.16f, 0.08f, 0.16f), RackSocket);
         var rack = BuildRack(player.Transform);
         BuildContacts(controller, player, rack);
         return controller;

@@ -33,6 +33,7 @@ public static class SceneAudio
         musicSource.PlayOnAwake = false;
         var bgm = music.AddComponent<BGMController>();
         bgm.audioSource = musicSource;
+        bgm.ambianceVolume = Math.Clamp(playlist.ambianceVolume, 0f, 1f);
         loader = music.AddComponent<MusicClipLoader>();
         loader.bgmController = bgm;
         loader.playlist = playlist;

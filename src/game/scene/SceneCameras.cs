@@ -55,6 +55,14 @@ public static class SceneCameras
         noise.RotationAmplitude = new Vector3(1.6f, 1.6f, 1.2f);
         noise.Frequency = 7f;
         noise.Seed = 7;
+
+        // A smaller shake at the board, when a weapon falls.
+        var finishNoise = controller.finishCamera.SceneObject.AddComponent<CameraNoise>();
+        finishNoise.AmplitudeGain = 0f;
+        finishNoise.PositionAmplitude = new Vector3(0.12f, 0.12f, 0.05f);
+        finishNoise.RotationAmplitude = new Vector3(0.8f, 0.8f, 0.6f);
+        finishNoise.Frequency = 9f;
+        finishNoise.Seed = 13;
         return controller;
     }
 

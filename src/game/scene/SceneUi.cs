@@ -33,6 +33,7 @@ public static class SceneUi
         // Above the screens: the dialog is opened from the menu and stays open over state changes.
         var settings = SettingsDialogView.Build(root, out var qualityDropdown);
         menuBar.settingsPanel = settings;
+        canvasObject.AddComponent<PauseMenuActions>().settingsPanel = settings;
         var fade = FadePanelView.Build(root);
         SaveProblemNotice.Build(root);
 

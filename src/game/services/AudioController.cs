@@ -77,14 +77,25 @@ public sealed class AudioController : Component
     }
 
     /// <summary>Plays the kind's effect once, unless sound is off, the kind has no entry, the service is off, or its window has not passed.</summary>
-    public void RequestAudio(AudioType audioType)
+    public void RequestAudio(AudioType audioType) => RequestAudio(audioType, 1f);
+
+    /// <summary>
+    /// As <see cref="RequestAudio(AudioType)"/>, with the kind's pitch scaled for this play (pickups in
+    /// a row climb). The kind's source takes the pitch, so a tail still ringing climbs with it.
+    /// </summary>
+    public void RequestAudio(AudioType audioType, float pitchScale)
     {
         if (!_enabled || !audioInfoData.audioInfos.TryGetValue(audioType, out var info) || !_canPlay) return;
         float now = (float)Time.GameTime;
         if (info.window > 0f && _lastPlayedTimes.TryGetValue(audioType, out float last) && now - last <= info.window) return;
         _lastPlayedTimes[audioType] = now;
-        if (_audioSources.TryGetValue(audioType, out var source)) source.PlayOneShot(info.audioClip, info.volume);
+        if (!_audioSources.TryGetValue(audioType, out var source)) return;
+        source.Pitch = info.pitch * (float.IsFinite(pitchScale) && pitchScale > 0f ? pitchScale : 1f);
+        source.PlayOneShot(info.audioClip, info.volume);
     }
+
+    /// <summary>Plays an effect through the scene's controller, if there is one.</summary>
+    public static void Play(AudioType audioType, float pitchScale = 1f) => Instance?.RequestAudio(audioType, pitchScale);
 
     /// <summary>Switches the audio service off: every later request is refused.</summary>
     public void Disable() => _canPlay = false;

@@ -26,6 +26,8 @@ public sealed class BGMController : Component
     public AudioClip? mainBGMClip;
     public AudioClip[] BGMClips = Array.Empty<AudioClip>();
     public AudioClip[] ambianceClips = Array.Empty<AudioClip>();
+    /// <summary>The volume a run's ambiance fades up to; the playlist sets it so the run is heard over its effects.</summary>
+    public float ambianceVolume = AmbianceVolume;
 
     [NonSerialized] private bool _isEnabled;
     [NonSerialized] private int _BGMClipIndex;
@@ -174,7 +176,7 @@ public sealed class BGMController : Component
         audioSource.Clip = ambianceClips[_random.Next(ambianceClips.Length)];
         audioSource.Loop = true;
         audioSource.Play();
-        Tween.To(audioSource, s => s.Volume, (s, v) => s.Volume = v, AmbianceVolume, AmbianceFadeSeconds);
+        Tween.To(audioSource, s => s.Volume, (s, v) => s.Volume = v, ambianceVolume, AmbianceFadeSeconds);
     }
 
     private void PlayMainTheme() => PlayBGM(mainBGMClip);

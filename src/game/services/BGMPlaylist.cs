@@ -7,4 +7,7 @@ public sealed class BGMPlaylist
     public string mainTheme = "";
     public List<string> rotation = new();
     public List<string> ambiances = new();
+
+    /// <summary>The volume the run's ambiance fades up to (the menu's music plays at 0.5).</summary>
+    public float ambianceVolume = BGMController.AmbianceVolume;
 }

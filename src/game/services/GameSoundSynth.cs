@@ -4,8 +4,8 @@ using LaneClash.Platform.Audio;
 namespace LaneClash.Services;
 
 /// <summary>
-/// Every sound of the game, made in code: five interface effects, the main theme, three rotation
-/// tracks and two run ambiances. The music is bright synth pop in C major / A minor at 120 beats a
+/// Every sound of the game, made in code: five interface effects, the effects of play (pickups,
+/// barriers, gates, cards, guns, lanes, coins), the main theme, three rotation tracks and two run ambiances. The music is bright synth pop in C major / A minor at 120 beats a
 /// minute: bass, off-beat chord stabs over a soft pad, a simple lead, soft drums. Each track is a
 /// seamless loop. Everything is mono 44.1 kHz and deterministic; no clip goes past 0.8 of full scale.
 /// Safe to call from any thread: nothing here touches the scene.
@@ -21,6 +21,22 @@ public static class GameSoundSynth
     public const string PanelCloseClip = "PanelClose";
     public const string SuccessClip = "Success";
     public const string FailClip = "Fail";
+    public const string AmmoPickupClip = "AmmoPickup";
+    public const string BarrierHitClip = "BarrierHit";
+    public const string GatePurchaseClip = "GatePurchase";
+    public const string GateRefusedClip = "GateRefused";
+    public const string WeaponMergeClip = "WeaponMerge";
+    public const string WeaponCountClip = "WeaponCount";
+    public const string CardPickUpClip = "CardPickUp";
+    public const string CardDropClip = "CardDrop";
+    public const string GunfirePistolClip = "GunfirePistol";
+    public const string GunfireRifleClip = "GunfireRifle";
+    public const string GunfireHeavyClip = "GunfireHeavy";
+    public const string GunfireEnergyClip = "GunfireEnergy";
+    public const string BulletHitClip = "BulletHit";
+    public const string LaneWonClip = "LaneWon";
+    public const string LaneLostClip = "LaneLost";
+    public const string CoinArriveClip = "CoinArrive";
 
     public const string MainThemeClip = "MainTheme";
     public const string SunnyLanesClip = "SunnyLanes";
@@ -33,7 +49,13 @@ public static class GameSoundSynth
     private const float EffectPeak = 0.7f;
 
     public static IReadOnlyList<string> EffectNames { get; } =
-        new[] { ButtonClickClip, PanelOpenClip, PanelCloseClip, SuccessClip, FailClip };
+        new[]
+        {
+            ButtonClickClip, PanelOpenClip, PanelCloseClip, SuccessClip, FailClip, AmmoPickupClip, BarrierHitClip,
+            GatePurchaseClip, GateRefusedClip, WeaponMergeClip, WeaponCountClip, CardPickUpClip, CardDropClip,
+            GunfirePistolClip, GunfireRifleClip, GunfireHeavyClip, GunfireEnergyClip, BulletHitClip, LaneWonClip,
+            LaneLostClip, CoinArriveClip,
+        };
 
     public static IReadOnlyList<string> MusicNames { get; } =
         new[] { MainThemeClip, SunnyLanesClip, RoadTripClip, GoldenHourClip, DriveAmbianceClip, BreezeAmbianceClip };
@@ -54,8 +76,12 @@ public static class GameSoundSynth
 
     private static Task<IReadOnlyList<AudioClip>>? _effectsAhead;
 
-    private static IReadOnlyList<AudioClip> MakeEffects() =>
-        new[] { ButtonClick(), PanelOpen(), PanelClose(), Success(), Fail() };
+    private static IReadOnlyList<AudioClip> MakeEffects()
+    {
+        var clips = new AudioClip[EffectNames.Count];
+        for (int i = 0; i < clips.Length; i++) clips[i] = Synthesise(EffectNames[i])!;
+        return clips;
+    }
 
     /// <summary>All the music, one track per core; meant for a worker thread.</summary>
     public static IReadOnlyList<AudioClip> SynthesiseMusic()
@@ -73,6 +99,22 @@ public static class GameSoundSynth
         PanelCloseClip => PanelClose(),
         SuccessClip => Success(),
         FailClip => Fail(),
+        AmmoPickupClip => PlayEffects.AmmoPickup(AmmoPickupClip, EffectPeak * 0.6f),
+        BarrierHitClip => PlayEffects.BarrierHit(BarrierHitClip, EffectPeak),
+        GatePurchaseClip => PlayEffects.GatePurchase(GatePurchaseClip, EffectPeak * 0.8f),
+        GateRefusedClip => PlayEffects.GateRefused(GateRefusedClip, EffectPeak * 0.7f),
+        WeaponMergeClip => PlayEffects.WeaponMerge(WeaponMergeClip, EffectPeak * 0.85f),
+        WeaponCountClip => PlayEffects.WeaponCount(WeaponCountClip, EffectPeak * 0.7f),
+        CardPickUpClip => PlayEffects.CardPickUp(CardPickUpClip, EffectPeak * 0.6f),
+        CardDropClip => PlayEffects.CardDrop(CardDropClip, EffectPeak * 0.75f),
+        GunfirePistolClip => PlayEffects.Gunfire(GunfirePistolClip, EffectPeak * 0.55f, body: 190f, decay: 38f, crack: 0.8f),
+        GunfireRifleClip => PlayEffects.Gunfire(GunfireRifleClip, EffectPeak * 0.5f, body: 120f, decay: 26f, crack: 1f),
+        GunfireHeavyClip => PlayEffects.Gunfire(GunfireHeavyClip, EffectPeak * 0.65f, body: 70f, decay: 12f, crack: 0.6f),
+        GunfireEnergyClip => PlayEffects.Zap(GunfireEnergyClip, EffectPeak * 0.5f),
+        BulletHitClip => PlayEffects.BulletHit(BulletHitClip, EffectPeak * 0.5f),
+        LaneWonClip => PlayEffects.LaneResult(LaneWonClip, EffectPeak * 0.8f, won: true),
+        LaneLostClip => PlayEffects.LaneResult(LaneLostClip, EffectPeak * 0.7f, won: false),
+        CoinArriveClip => PlayEffects.CoinArrive(CoinArriveClip, EffectPeak * 0.55f),
         MainThemeClip => Song(MainThemeClip, MainTheme),
         SunnyLanesClip => Song(SunnyLanesClip, SunnyLanes),
         RoadTripClip => Song(RoadTripClip, RoadTrip),
@@ -145,14 +187,7 @@ public static class GameSoundSynth
         return mix.ToClip(FailClip, EffectPeak * 0.85f);
     }
 
-    private static AudioClip Normalised(string name, float[] samples, float peak)
-    {
-        float max = 0f;
-        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
-        if (max > 0f)
-            for (int i = 0; i < samples.Length; i++) samples[i] *= peak / max;
-        return new AudioClip(name, SynthMix.SampleRate, 1, samples);
-    }
+    private static AudioClip Normalised(string name, float[] samples, float peak) => SynthMix.FromSamples(name, samples, peak);
 
     // ---- music -----------------------------------------------------------------------------------
 

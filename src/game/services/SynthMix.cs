@@ -235,6 +235,16 @@ internal sealed class SynthMix
         return new AudioClip(name, SampleRate, 1, _samples);
     }
 
+    /// <summary>A clip of samples made outside a mix, scaled to the same peak rule as <see cref="ToClip"/>.</summary>
+    public static AudioClip FromSamples(string name, float[] samples, float peak)
+    {
+        float max = 0f;
+        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
+        float scale = max > 0f ? peak / max : 1f;
+        for (int i = 0; i < samples.Length; i++) samples[i] *= scale;
+        return new AudioClip(name, SampleRate, 1, samples);
+    }
+
     private static float[] MakeSineTable()
     {
         var table = new float[TableSize + 1];

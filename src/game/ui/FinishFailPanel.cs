@@ -17,6 +17,8 @@ public sealed class FinishFailPanel : UIPanel
     public Button? retryButton;
     /// <summary>The skip button.</summary>
     public Button? passButton;
+    /// <summary>Says what lost the run.</summary>
+    public Text? reasonText;
 
     [NonSerialized] private TweenHandle _pendingReturn;
 
@@ -32,8 +34,19 @@ public sealed class FinishFailPanel : UIPanel
     protected override void OnShowPanel()
     {
         base.OnShowPanel();
+        if (reasonText != null) reasonText.Value = ReasonMessage(GameManager.Instance?.gameplayController?.lossReason ?? LossReason.None);
         AudioController.Instance?.RequestAudio(AudioType.Fail);
     }
+
+    /// <summary>What the lost screen says for each kind of loss.</summary>
+    public static string ReasonMessage(LossReason reason) => reason switch
+    {
+        LossReason.OutOfAmmoAtBarrier => "Out of ammo at a barrier!\nEvery hit costs 20: grab more ammo.",
+        LossReason.GateRefused => "Two gates too dear in a row!\nCollect ammo before you buy.",
+        LossReason.TooFewWeapons => "Too few weapons at the runway!\nYou need at least 3 to fight.",
+        LossReason.LostAtBoard => "The enemy won the lanes!\nPut your strongest cards where they win.",
+        _ => "So close! Grab more weapons\nand try again.",
+    };
 
     /// <summary>A skip's return still pending when the panel closes another way must not follow it.</summary>
     protected override void OnHidePanel(bool faded)

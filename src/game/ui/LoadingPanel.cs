@@ -108,7 +108,8 @@ public sealed class LoadingPanel : UIPanel
             Log.Error($"Loading panel '{Name}' has no tips to show");
             return;
         }
-        _tipRandom ??= new Random();
+        // Its own stream, so tips never shift the game's chances; seeded with --seed so a seeded run repeats.
+        _tipRandom ??= LaneClash.Platform.Hosting.LaunchOptions.Seed is int seed ? new Random(seed) : new Random();
         loadingInfo.Value = loadingInfos[_tipRandom.Next(loadingInfos.Count)];
     }
 }

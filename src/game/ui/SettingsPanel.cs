@@ -28,6 +28,8 @@ public sealed class SettingsPanel : UIPanel
     public Sprite? buttonDeactive;
     /// <summary>The studio's privacy page (a setting: content/settings/Studio.json).</summary>
     public string privacyPolicyAddress = "";
+    /// <summary>Under the link: says where the address went when no browser could open it.</summary>
+    public Text? linkNote;
 
     /// <summary>Raised after the sound setting has been flipped; the effect and music players re-read it.</summary>
     public static event Action? OnAudioSettingChanged;
@@ -82,7 +84,25 @@ public sealed class SettingsPanel : UIPanel
             Log.Error("The privacy-policy address is not set");
             return;
         }
-        PlatformServices.UrlOpener.Open(privacyPolicyAddress);
+        if (PlatformServices.UrlOpener.Open(privacyPolicyAddress))
+        {
+            ShowLinkNote(null);
+            return;
+        }
+        // Nothing opened it (no browser on this machine, or it failed): the address goes to the
+        // clipboard and the dialog says where it is, so the player can still read the page.
+        PlatformServices.Clipboard.SetText(privacyPolicyAddress);
+        ShowLinkNote("No browser opened it. The address is copied:\n" + privacyPolicyAddress);
+    }
+
+    private void ShowLinkNote(string? note)
+    {
+        if (linkNote == null) return;
+        linkNote.SceneObject.SetActive(note != null);
+        // The note stands where the link's caption was; the link stays there to be pressed again.
+        var caption = privacyPolicyButton?.GetComponentInChildren<Text>(includeInactive: true);
+        if (caption != null && caption != linkNote) caption.SceneObject.SetActive(note == null);
+        if (note != null) linkNote.Value = note;
     }
 
     private void ShowToggle(Button? button, Image? icon, Sprite? iconSprite, bool on)

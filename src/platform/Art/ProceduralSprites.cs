@@ -45,6 +45,16 @@ public static class ProceduralSprites
 
     public static Sprite Trophy => Get("trophy", MakeTrophy);
 
+    /// <summary>An unearned star: the star's shape in flat slate greys, no shine.</summary>
+    public static Sprite StarDull => Get("star_dull", () => Paint("star_dull", 128, p =>
+    {
+        p.Fill(Offset(Polygon(StarPoints(64, 70, 58, 27, 5)), 5), Color.Hex("#4A5366"));
+        p.FillVertical(Polygon(StarPoints(64, 68, 56, 26, 5)), Color.Hex("#8D97AB"), Color.Hex("#6C768B"), 12, 116);
+    }));
+
+    /// <summary>The window's icon: a gold star on the title's orange, on a rounded tile.</summary>
+    public static Sprite AppIcon => Get("app_icon", MakeAppIcon);
+
     public static Sprite Gear => Get("gear", MakeGear);
 
     public static Sprite SpeakerOn => Get("speaker_on", () => MakeSpeaker(true));
@@ -205,6 +215,14 @@ public static class ProceduralSprites
         p.Fill(Offset(Polygon(StarPoints(64, 70, 58, 27, 5)), 5), Color.Hex("#E58A00"));
         p.FillVertical(Polygon(StarPoints(64, 68, 56, 26, 5)), Color.Hex("#FFE45C"), Color.Hex("#FFB400"), 12, 116);
         p.Fill(Ellipse(50, 44, 9, 5), Color.White with { A = 0.6f });
+    });
+
+    private static Sprite MakeAppIcon() => Paint("app_icon", 64, p =>
+    {
+        p.Fill(SpritePainter.Box(2, 4, 60, 58, 14), Color.Hex("#D9660B"));
+        p.FillVertical(SpritePainter.Box(2, 2, 60, 56, 14), Color.Hex("#FFB23E"), Color.Hex("#FF8A1F"), 2, 58);
+        p.Fill(Offset(Polygon(StarPoints(32, 34, 24, 11, 5)), 2), Color.Hex("#B34F00"));
+        p.FillVertical(Polygon(StarPoints(32, 33, 23, 10.5f, 5)), Color.Hex("#FFF3A0"), Color.Hex("#FFD21F"), 10, 56);
     });
 
     private static Sprite MakeTrophy() => Paint("trophy", 128, p =>

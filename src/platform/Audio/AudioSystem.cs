@@ -6,11 +6,19 @@ namespace LaneClash.Platform.Audio;
 /// is 0, as it does on a device. A voice started during a frame begins to advance the next frame,
 /// so with a fixed step a one-shot of length L ends at a frame a test can count. Voices that reach
 /// their end stop (looping ones wrap), and the backend is told.
+/// One-shots are capped, <see cref="MaxOneShotsPerClip"/> of one clip and <see cref="MaxOneShots"/> in
+/// all: a new one ends the oldest, so a burst of gunfire never piles up into a roar that clips.
 /// </summary>
 public sealed class AudioSystem : SceneSystem
 {
+    public const int MaxOneShotsPerClip = 4;
+    public const int MaxOneShots = 16;
+
     private static int _nextVoiceId;
     private readonly List<Voice> _voices = new();
+    // Finished one-shots are reused, so a fight's gunfire makes no garbage. Sources keep their main
+    // voice, never a one-shot, so a reused voice cannot be mistaken for a source's own.
+    private readonly Stack<Voice> _spareOneShots = new();
     private bool _lastMute;
 
     public int VoiceCount => _voices.Count;
@@ -31,15 +39,16 @@ public sealed class AudioSystem : SceneSystem
 
     internal Voice Start(AudioSource source, AudioClip clip, bool oneShot, float scale)
     {
-        var voice = new Voice
-        {
-            Id = Interlocked.Increment(ref _nextVoiceId),
-            Source = source,
-            Clip = clip,
-            OneShot = oneShot,
-            Scale = scale,
-            StartFrame = Time.FrameCount,
-        };
+        if (oneShot) MakeRoomForOneShot(clip);
+        var voice = oneShot && _spareOneShots.Count > 0 ? _spareOneShots.Pop() : new Voice();
+        voice.Id = Interlocked.Increment(ref _nextVoiceId);
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.OneShot = oneShot;
+        voice.Scale = scale;
+        voice.Position = 0;
+        voice.Paused = false;
+        voice.StartFrame = Time.FrameCount;
         _voices.Add(voice);
         AudioOutput.Backend?.Play(voice.Id, clip, EffectiveVolume(voice), MathF.Max(0f, source.Pitch), voice.Loops);
         return voice;
@@ -49,6 +58,26 @@ public sealed class AudioSystem : SceneSystem
     {
         if (!_voices.Remove(voice)) return;
         AudioOutput.Backend?.Stop(voice.Id);
+        if (voice.OneShot) _spareOneShots.Push(voice);
+    }
+
+    /// <summary>Ends the oldest one-shot of the clip, or of all, when a new one would pass the cap.</summary>
+    private void MakeRoomForOneShot(AudioClip clip)
+    {
+        int ofClip = 0, all = 0;
+        Voice? oldestOfClip = null, oldest = null;
+        // The list keeps start order, so the first match is the oldest.
+        foreach (var voice in _voices)
+        {
+            if (!voice.OneShot) continue;
+            all++;
+            oldest ??= voice;
+            if (!ReferenceEquals(voice.Clip, clip)) continue;
+            ofClip++;
+            oldestOfClip ??= voice;
+        }
+        if (ofClip >= MaxOneShotsPerClip) StopVoice(oldestOfClip!);
+        else if (all >= MaxOneShots) StopVoice(oldest!);
     }
 
     internal void StopAll(AudioSource source)

@@ -27,6 +27,7 @@ public static class EngineStatics
         PhysicsSettings.ResetStatics();
         Input.Input.ResetStatics();
         OnScreenKeyboard.ResetStatics();
+        KeyShortcut.ResetStatics();
         TextMeasuring.ResetStatics();
         RenderSettings.ResetStatics();
         QualitySettings.ResetStatics();

@@ -16,8 +16,17 @@ public static class HostControls
     /// <summary>The host has stopped stepping the game (focus lost or the player paused).</summary>
     public static bool IsPaused { get; set; }
 
+    /// <summary>
+    /// The player left the pause overlay with a choice; raised by the host on the main thread just
+    /// before it steps the game again, so the game acts on it in its next frame.
+    /// </summary>
+    public static event Action<PauseChoice>? PauseChoiceMade;
+
+    public static void OnPauseChoiceMade(PauseChoice choice) => PauseChoiceMade?.Invoke(choice);
+
     public static void ResetStatics()
     {
+        PauseChoiceMade = null;
         PauseOnFocusLoss = true;
         DeveloperConsoleOpen = false;
         IsPaused = false;

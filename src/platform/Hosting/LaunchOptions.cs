@@ -18,6 +18,9 @@ public static class LaunchOptions
     /// <summary>A bot plays the game.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>The bot also opens the settings and, after its first win, plays a level to lose it.</summary>
+    public static bool Tour { get; set; }
+
     /// <summary>No window: fixed steps, nothing drawn.</summary>
     public static bool Headless { get; set; }
 
@@ -33,6 +36,7 @@ public static class LaunchOptions
         Dev = false;
         Offline = false;
         Autoplay = false;
+        Tour = false;
         Headless = false;
         DataDir = "";
         ContentRoot = "";

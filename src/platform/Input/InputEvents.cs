@@ -33,6 +33,19 @@ public sealed class InputEvents
 
     internal readonly List<Entry> Entries = new(32);
 
+    /// <summary>Whether the queue holds a press and a release of the finger (the host's own overlays read clicks so).</summary>
+    public (bool Down, bool Up) PointerEdges(int fingerId)
+    {
+        bool down = false, up = false;
+        foreach (var e in Entries)
+        {
+            if (e.Id != fingerId) continue;
+            if (e.Kind == Kind.PointerDown) down = true;
+            else if (e.Kind == Kind.PointerUp) up = true;
+        }
+        return (down, up);
+    }
+
     public void PointerDown(int fingerId, Vector2 position) =>
         Entries.Add(new Entry { Kind = Kind.PointerDown, Id = fingerId, Position = position });
 

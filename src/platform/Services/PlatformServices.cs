@@ -26,6 +26,8 @@ public static class PlatformServices
 
     public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
 
+    public static IClipboard Clipboard { get; set; } = new RecordingClipboard();
+
     public static IReachability Reachability { get; set; } = new HostReachability();
 
     /// <summary>
@@ -57,6 +59,7 @@ public static class PlatformServices
         DesktopNotifier = new RecordingDesktopNotifier();
         Localization = new TableLocalization();
         UrlOpener = new RecordingUrlOpener();
+        Clipboard = new RecordingClipboard();
         Reachability = new HostReachability();
     }
 }

@@ -50,6 +50,24 @@ public sealed class EventSystem : SceneSystem
     /// <summary>Whether the pointer is over a user-interface element.</summary>
     public bool IsPointerOverGameObject() => _pointer.IsOverUi;
 
+    /// <summary>
+    /// Whether the pointer rests on something it can press: an interactable control on the canvas,
+    /// or an object in the world that takes a press (a card). Full-screen tap areas do not count, so
+    /// a desktop cursor turns into a hand only over real buttons.
+    /// </summary>
+    public bool IsPointerOverPressable
+    {
+        get
+        {
+            var hit = _pointer.PointerCurrentRaycast;
+            if (hit == null || !hit.IsAlive) return false;
+            if (!_pointer.IsOverUi) return FindHandler<IPointerDownHandler>(hit) != null;
+            for (Transform? t = hit.Transform; t != null; t = t.Parent)
+                if (t.SceneObject.GetComponent<Selectable>() is { } control) return control.IsInteractable();
+            return false;
+        }
+    }
+
     public void SetSelected(SceneObject? selected)
     {
         if (Selected == selected) return;

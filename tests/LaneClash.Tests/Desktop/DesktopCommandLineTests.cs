@@ -77,7 +77,7 @@ public sealed class DesktopCommandLineTests
 
         Assert.Null(outcome.Options);
         Assert.Equal(ExitCodes.Ok, outcome.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--autoplay", "--screenshot", "--at-frame", "--dev", "--offline" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--autoplay", "--screenshot", "--capture-window", "--at-frame", "--dev", "--offline" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }

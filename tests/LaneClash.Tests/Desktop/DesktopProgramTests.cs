@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Raylib_cs;
 using Xunit;
 
 namespace LaneClash.Tests.Desktop;
@@ -121,38 +120,29 @@ public sealed class DesktopProgramTests : IDisposable
     }
 
     [SkippableFact]
-    public void Window_run_under_a_virtual_display_saves_a_screenshot_of_the_game()
+    public void Window_run_under_a_virtual_display_saves_an_opaque_screenshot_that_matches_the_window()
     {
         var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
         Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
-        string shot = Path.Combine(_dir, "shot.png");
+        string shot = Path.Combine(_dir, "shot.png"), window = Path.Combine(_dir, "window.png");
 
         var result = DesktopProcess.Run(
-            new[] { "--screenshot", shot, "--at-frame", "100", "--frames", "110", "--data-dir", _dir },
+            new[] { "--screenshot", shot, "--capture-window", window, "--at-frame", "100", "--frames", "110", "--data-dir", _dir },
             xvfbRun, DisplayArgs());
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal(110, SummaryOf(result).GetProperty("frames").GetInt32());
-        Assert.True(File.Exists(shot), "the screenshot was not written");
         Assert.True(File.Exists(Path.Combine(_dir, "window.json")), "the window placement was not remembered");
 
-        var image = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.True(image.Width > 0 && image.Height > image.Width, $"expected a portrait picture, got {image.Width}x{image.Height}");
-            var colours = new HashSet<(byte, byte, byte)>();
-            for (int y = 0; y < image.Height; y += 16)
-            for (int x = 0; x < image.Width; x += 16)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                colours.Add((c.R, c.G, c.B));
-            }
-            Assert.True(colours.Count > 1, "the screenshot is a single flat colour");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        using var picture = PngPicture.Load(shot);
+        using var onScreen = PngPicture.Load(window);
+        Assert.True(picture.Height > picture.Width, $"expected a portrait picture, got {picture.Width}x{picture.Height}");
+        Assert.True(picture.DistinctColours(step: 16) > 1, "the screenshot is a single flat colour");
+        Assert.Equal(0, picture.CountTranslucentPixels());
+        // The default window is exactly the game's size, so the letterbox adds nothing and every
+        // pixel must agree: a gloss blended twice on the way to the window shows up here.
+        Assert.Equal((picture.Width, picture.Height), (onScreen.Width, onScreen.Height));
+        Assert.True(picture.MaxChannelDifference(onScreen) <= 2, "the window shows a different picture from the screenshot");
     }
 
     [SkippableFact]

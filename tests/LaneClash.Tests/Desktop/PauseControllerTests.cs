@@ -61,4 +61,27 @@ public sealed class PauseControllerTests
         Assert.False(pause.Paused);
         Assert.True(dialogOpen);
     }
+
+    [Fact]
+    public void The_overlay_acts_on_a_click_that_starts_and_ends_on_one_button()
+    {
+        var box = Letterbox.Fit(540, 960);
+        var overlay = new PauseOverlay();
+        System.Numerics.Vector2 Centre(int i)
+        {
+            var r = PauseOverlay.ButtonRect(box, i);
+            return new(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        }
+
+        Assert.Null(overlay.Update(box, Centre(1), pressedNow: true, releasedNow: false));
+        Assert.Equal(1, overlay.Hovered);
+        Assert.Equal(PauseChoice.Settings, overlay.Update(box, Centre(1), false, true));
+        // Pressed on Resume and let go over Menu: nothing.
+        overlay.Update(box, Centre(0), true, false);
+        Assert.Null(overlay.Update(box, Centre(2), false, true));
+        // A press and release in one frame still counts; a release with no press does not.
+        Assert.Equal(PauseChoice.Menu, overlay.Update(box, Centre(2), true, true));
+        Assert.Null(overlay.Update(box, Centre(0), false, true));
+        Assert.Null(overlay.Update(box, new System.Numerics.Vector2(5, 5), true, true));
+    }
 }

@@ -46,17 +46,36 @@ public sealed class LevelPlayScenarioTests : IDisposable
     private bool RunUntilLost(HeadlessHost host) =>
         host.RunUntil(() => GameManager.Instance!.CurrentGameState == GameState.FinishFail, 60 * 90);
 
+    /// <summary>The lost screen, once up, names what lost the run.</summary>
+    private static void AssertLostScreenSays(HeadlessHost host, LossReason reason, string words)
+    {
+        Assert.Equal(reason, Run.lossReason);
+        var panel = host.Scene.FindObjectOfType<LaneClash.UI.FinishFailPanel>(includeInactive: true)!;
+        Assert.True(host.RunUntil(() => panel.SceneObject.ActiveInHierarchy, 60 * 3));
+        Assert.Contains(words, panel.reasonText!.Value, StringComparison.Ordinal);
+    }
+
     private string Why(string what) => $"{what}: {GameManager.Instance!.CurrentGameState}, errors: {string.Join("; ", _log.Errors)}";
 
     [Fact]
-    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid()
+    public void The_bot_wins_the_first_level_through_the_pointer_and_is_paid_and_every_moment_is_heard()
     {
+        var speaker = new LaneClash.Tests.Platform.Audio.RecordingAudioBackend();
+        LaneClash.Platform.Audio.AudioOutput.Backend = speaker;
         using var host = StartWithBot();
         Assert.True(host.RunUntil(() => Run.LevelsWon == 1 && GameManager.Instance!.CurrentGameState == GameState.Menu, 60 * 90), Why("no win"));
         Assert.Equal(0, Run.LevelsLost);
         Assert.Equal(2, LevelSaveData.GetLevel());
         Assert.True(CurrencyManager.instance!.GetCurrencyValue(CurrencySaveController.CurrencyType.Gold) >= 100f + 2 * 100f);
         Assert.Empty(_log.Errors);
+
+        var heard = speaker.Plays.Select(p => p.Clip).ToHashSet();
+        foreach (var moment in new[] { "AmmoPickup", "GatePurchase", "WeaponCount", "CardPickUp", "CardDrop", "BulletHit", "LaneWon", "Success", "CoinArrive" })
+            Assert.Contains(moment, heard);
+        Assert.Contains(heard, c => c.StartsWith("Gunfire", StringComparison.Ordinal));
+        // Pickups in a row climb in pitch.
+        var pickups = speaker.Plays.Where(p => p.Clip == "AmmoPickup").Select(p => p.Pitch).ToList();
+        Assert.Contains(pickups.Zip(pickups.Skip(1)), pair => pair.Second > pair.First);
     }
 
     [Fact]
@@ -69,6 +88,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
         // The rack is left in the level at the end of the runway.
         var rack = Run.levelController!.activeLevel!.GetComponentInChildren<LaneClash.Runner.Weapons>(true)!;
         Assert.InRange(rack.weapons.Count, 0, 2);
+        AssertLostScreenSays(host, LossReason.TooFewWeapons, "runway");
         Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Equal(1, LevelSaveData.GetLevel());
         Assert.Empty(_log.Errors);
@@ -95,6 +115,7 @@ public sealed class LevelPlayScenarioTests : IDisposable
             .Select(c => { var (min, max) = c.Bounds; return System.Numerics.Vector3.Distance((min + max) * 0.5f, runner); })
             .DefaultIfEmpty(float.MaxValue).Min();
         Assert.InRange(nearest, 0f, 3f);
+        AssertLostScreenSays(host, LossReason.OutOfAmmoAtBarrier, "barrier");
         Assert.Equal((0, 1), (Run.LevelsWon, Run.LevelsLost));
         Assert.Empty(_log.Errors);
     }

@@ -48,6 +48,10 @@ public static class FinishSuccessPanelView
         panel.continueButton = UiWidgets.Button("Continue Button", t, Bottom, new Vector2(0f, 330f), new Vector2(600f, 180f), "CONTINUE", UiPalette.Green, UiPalette.GreenEdge, 90f);
         Shine(panel.continueButton);
 
+        // The gold the claim's coins fly into, where the menu shows it.
+        var topBar = Node("Top Bar", t, Top, new Vector2(0f, -40f), new Vector2(1000f, 110f));
+        MenuPanelView.Counter(topBar.Transform, LaneClash.Economy.CurrencySaveController.CurrencyType.Gold, new Vector2(0f, 0.5f)).onlyWhileShown = true;
+
         panel.passButton = UiWidgets.Button("Pass Button", t, TopRight, new Vector2(-50f, -50f), new Vector2(120f, 120f), "×", UiPalette.Grey, UiPalette.GreyEdge, 90f);
 
         var animator = panel.SceneObject.AddComponent<PanelAnimator>();

@@ -53,7 +53,7 @@ public static class GameplayPanelView
         var fightPanel = holder.AddComponent<FightPanel>();
         var button = UiWidgets.Button("Fight Button", holder.Transform, Center, Vector2.Zero, new Vector2(600f, 190f), "FIGHT!", UiPalette.Red, UiPalette.RedEdge, 110f);
         Shine(button, 0.6f);
-        fightPanel._fightButton = button;
+        fightPanel._fightButton = UiWidgets.MainAction(button);
         holder.SetActive(false);
         return fightPanel;
     }
@@ -66,6 +66,10 @@ public static class GameplayPanelView
         controller.parentCanvas = rootCanvas;
         controller.normalHand = Picture(hand.Transform, "Hand", ProceduralSprites.Hand);
         controller.handDown = Picture(hand.Transform, "Hand Down", ProceduralSprites.HandDown);
+        // On a dark pill: the road behind it is light.
+        var hint = Pill("Key Hint", parent, Center, new Vector2(0f, -380f), new Vector2(940f, 100f), "Drag, or hold A / D or the arrow keys, to steer", UiPalette.Navy with { A = 0.85f }, UiPalette.NavyEdge, 44f);
+        controller.hint = hint;
+        controller.hintRoot = hint.Transform.Parent!.SceneObject;
     }
 
     private static Image Picture(Transform parent, string name, Sprite sprite)

@@ -46,8 +46,8 @@ public static class MainMenuPageView
         // The button breathes inside a holder, so its own squeeze on a press still plays.
         var pulse = Node("Start Button Pulse", t, Bottom, new Vector2(0f, MenuPageFrame.BarHeight + 190f), new Vector2(620f, 190f));
         AutoAnimationPresets.Pulse(pulse, 0.05f, 1.1f);
-        startButton = UiWidgets.Button("Start Button", pulse.Transform, Center, Vector2.Zero, new Vector2(620f, 190f), "PLAY",
-            UiPalette.Green, UiPalette.GreenEdge, 104f);
+        startButton = UiWidgets.MainAction(UiWidgets.Button("Start Button", pulse.Transform, Center, Vector2.Zero, new Vector2(620f, 190f), "PLAY",
+            UiPalette.Green, UiPalette.GreenEdge, 104f));
         Shine(startButton);
         return page;
     }

@@ -140,11 +140,29 @@ public static class MenuIcons
         Cache.GetOrAdd(name, static (key, arg) =>
         {
             var sprite = new Sprite(key, arg.width, arg.height);
+            Interlocked.Increment(ref _unpainted);
             Queue.Add((sprite, arg.paint));
             return sprite;
         }, (paint, width, height));
 
     private const int FirstFrames = 3;
+
+    private static int _unpainted;
+
+    /// <summary>
+    /// Waits (up to <paramref name="timeout"/>) until every picture asked for so far is painted. Only
+    /// for runs that make repeatable pictures (--fast), where a frame must not depend on the thread's pace.
+    /// </summary>
+    public static bool WaitUntilPainted(TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref _unpainted) > 0)
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
 
     private static readonly BlockingCollection<(Sprite Sprite, Action<SpritePainter> Paint)> Queue = StartPainter();
 
@@ -180,6 +198,10 @@ public static class MenuIcons
         catch (Exception e)
         {
             Log.Error($"The picture '{sprite.Name}' could not be painted: {e.Message}");
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _unpainted);
         }
     }
 }

@@ -47,10 +47,11 @@ public static class MenuPanelView
     }
 
     /// <summary>A counter on a dark pill: the counter widget sits over it.</summary>
-    private static void Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor)
+    internal static CurrencyController Counter(Transform bar, CurrencySaveController.CurrencyType type, Vector2 anchor)
     {
         var pill = Plate(type + " Pill", bar, anchor, Vector2.Zero, new Vector2(330f, 96f), UiPalette.Navy with { A = 0.75f }, 48f);
         var counter = CurrencyCounterView.Build(pill.Transform, type);
         if (counter.Transform is RectTransform rt) rt.Stretch();
+        return counter;
     }
 }

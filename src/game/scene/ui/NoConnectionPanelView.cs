@@ -23,7 +23,7 @@ public static class NoConnectionPanelView
         message.WordWrap = false;
         Label("Hint", c, Center, new Vector2(0f, -160f), new Vector2(720f, 110f), "Check your Wi-Fi or mobile data and try again.", 42f, UiPalette.SoftInk, shadow: false);
 
-        panel.retryConnectionButton = UiWidgets.Button("Retry Button", c, Bottom, new Vector2(0f, 70f), new Vector2(520f, 170f), "RETRY", UiPalette.Blue, UiPalette.BlueEdge, 90f);
+        panel.retryConnectionButton = UiWidgets.MainAction(UiWidgets.Button("Retry Button", c, Bottom, new Vector2(0f, 70f), new Vector2(520f, 170f), "RETRY", UiPalette.Blue, UiPalette.BlueEdge, 90f));
         return panel;
     }
 

@@ -44,6 +44,9 @@ public static class SettingsDialogView
         LanguageRow(c, -820f);
 
         panel.privacyPolicyButton = LinkButton(c, "Privacy Policy", new Vector2(0f, 250f));
+        // Takes the link's own place when no browser could open it (the dialog has no room to spare).
+        panel.linkNote = Label("Link Note", c, Bottom, new Vector2(0f, 250f), new Vector2(860f, 90f), "", 30f, UiPalette.SoftInk, shadow: false);
+        panel.linkNote.SceneObject.SetActive(false);
         panel.backButton = UiWidgets.Button("Back Button", c, Bottom, new Vector2(0f, 70f), new Vector2(480f, 160f), "BACK", UiPalette.Orange, UiPalette.OrangeEdge, 84f);
         panel.privacyPolicyAddress = LoadStudioSettings().privacyPolicyAddress;
         return panel;

@@ -142,6 +142,13 @@ public static class UiWidgets
     }
 
     /// <summary>A looping gleam across a button every couple of seconds.</summary>
+    /// <summary>Lets Space and Enter press the button: the screen's main action.</summary>
+    public static Button MainAction(Button button)
+    {
+        button.SceneObject.AddComponent<KeyShortcut>().button = button;
+        return button;
+    }
+
     public static ShineEffect Shine(Button button, float sweepsPerSecond = 0.45f)
     {
         var shine = button.SceneObject.AddComponent<ShineEffect>();

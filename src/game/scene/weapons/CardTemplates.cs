@@ -46,7 +46,7 @@ public static class CardTemplates
         var panelTint = golden ? GoldenPanel : Color.Lerp(Color.White, palette.Body, 0.3f);
         Sprite(picture.Transform, "Panel", WeaponArt.Panel, Vector3.Zero, new Vector2(1.04f, 0.8f), panelTint, 0);
         Sprite(picture.Transform, "Icon", icon, new Vector3(0f, 0.06f, -0.006f), new Vector2(1f, 0.5f), Color.White, 1);
-        var name = Label(picture.Transform, "Name", DisplayName(type), new Vector3(0f, -0.29f, -0.008f), 0.19f,
+        var name = Label(picture.Transform, "Name", DisplayName(type), new Vector3(0f, -0.29f, -0.008f), NameFontSize(DisplayName(type)),
             golden ? GoldenInk : Color.Lerp(Ink, palette.Body, 0.35f));
         name.OutlineColor = Color.Clear;
 
@@ -61,6 +61,14 @@ public static class CardTemplates
         var amount = Label(badge.Transform, "Amount", price.ToString(CultureInfo.InvariantCulture), new Vector3(0.06f, 0.005f, -0.006f), 0.19f, Color.White);
         amount.OutlineColor = BadgeOutline;
         return card;
+    }
+
+    /// <summary>The name's size: six letters fill the panel at full size; longer names ("Revolver", "Thompson") shrink to fit it.</summary>
+    public static float NameFontSize(string name)
+    {
+        const float full = 0.19f;
+        const int fitsAtFull = 6;
+        return name.Length <= fitsAtFull ? full : full * fitsAtFull / name.Length;
     }
 
     /// <summary>The name a card shows: "LightMachineGun" reads "LMG", "LugerPistol" reads "Luger".</summary>

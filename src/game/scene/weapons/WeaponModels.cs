@@ -65,6 +65,8 @@ public static class WeaponModels
         weapon.bulletObject = BuildBullet(type, weapon, firePoint.Transform, palette.Bullet(hasGlow));
 
         weapon.animatorBullets.Add(MuzzleFlash(model.Transform, new Vector3(0f, muzzleY, max.Z + 0.08f), palette.Bullet(hasGlow)));
+        // The board's own flash, so the show-off's never flickers off a shot (and the other way round).
+        weapon.muzzleFlash = MuzzleFlash(model.Transform, new Vector3(0f, muzzleY, max.Z + 0.12f), palette.Bullet(hasGlow), 2.6f);
         weapon.animatorBullets.Add(Shell(model.Transform, new Vector3(0.13f, max.Y + 0.05f, (min.Z + max.Z) * 0.5f)));
         return weapon;
     }
@@ -139,12 +141,16 @@ public static class WeaponModels
         var trailRenderer = trail.AddComponent<MeshRenderer>();
         trailRenderer.Mesh = Mesh.Capsule;
         trailRenderer.CastShadows = false;
-        trailRenderer.SharedMaterial = new Material($"{type} Trail", colour.WithAlpha(0.4f), Material.UnlitShader);
+        // A long bright tracer: a bullet crosses a lane in a few frames, and a short one is never seen.
+        trailRenderer.SharedMaterial = new Material($"{type} Trail", bolt ? colour.WithAlpha(0.85f) : TracerColour, Material.UnlitShader);
         trail.Transform.LocalRotation = QuaternionMath.Euler(90f, 0f, 0f);
-        trail.Transform.LocalPosition = new Vector3(0f, 0f, bolt ? -0.3f : -0.2f);
-        trail.Transform.LocalScale = bolt ? new Vector3(0.06f, 0.3f, 0.06f) : new Vector3(0.04f, 0.2f, 0.04f);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, bolt ? -0.7f : -0.55f);
+        trail.Transform.LocalScale = bolt ? new Vector3(0.16f, 0.7f, 0.16f) : new Vector3(0.13f, 0.55f, 0.13f);
         return bullet;
     }
+
+    /// <summary>The warm yellow of a tracer round, bright against the board's lanes.</summary>
+    public static readonly Color TracerColour = Color.Hex("#FFC928");
 
     private static ParticleEffect HitSparks(WeaponType type, Color colour)
     {
@@ -167,10 +173,11 @@ public static class WeaponModels
     }
 
     /// <summary>A bright star at the muzzle, shown while a golden gun shows off.</summary>
-    private static SceneObject MuzzleFlash(Transform model, Vector3 at, Color colour)
+    private static SceneObject MuzzleFlash(Transform model, Vector3 at, Color colour, float size = 1f)
     {
         var o = new SceneObject("Muzzle Flash", model);
         o.Transform.LocalPosition = at;
+        o.Transform.LocalScale = new Vector3(size);
         o.SetActive(false);
         var builder = new MeshBuilder();
         builder.AddBox(Vector3.Zero, new Vector3(0.05f, 0.22f, 0.05f));

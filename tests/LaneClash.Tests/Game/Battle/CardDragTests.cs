@@ -37,10 +37,12 @@ public sealed class CardDragTests : IDisposable
         _f.Step(3);
         Assert.Same(slot, card.AlignedSlot);
         Assert.Same(card, slot.card);
-        Assert.False(card._cardSprite!.ActiveSelf);
+        Assert.True(card._cardSprite!.ActiveSelf); // a ghost of the card over the slot while it is held
+        Assert.False(card._priceSprite!.ActiveSelf);
 
         _f.Input.Release();
         _f.Step(40);
+        Assert.False(card._cardSprite.ActiveSelf);
         Assert.True(slot.hasCard);
         var weapon = card.instaniatedWeapon!;
         Assert.Same(slot.Transform, weapon.Transform.Parent);
@@ -71,6 +73,7 @@ public sealed class CardDragTests : IDisposable
     public void A_filled_slot_ignores_a_dragged_card_and_a_release_away_from_slots_restores_it_exactly()
     {
         _f.Place(_cards[0], 0);
+        _f.Step(); // the three left close up into a fan of three
         var card = _cards[3];
         var position = card.Transform.LocalPosition;
         var rotation = card.Transform.LocalRotation;
@@ -156,7 +159,8 @@ public sealed class CardDragTests : IDisposable
         _cards[1].OnPointerDown(null!);
         Assert.False(_f.FightPanelStates[^1]);
         Assert.False(_f.Board.playerCardSlots[1].hasCard);
-        Assert.Equal(LaneClash.SceneSetup.BoardView.LoseColor, _f.Board.lanes[1].CurrentColor);
+        // Its card gone, the lane is undecided again.
+        Assert.Equal(LaneClash.SceneSetup.BoardView.ResetColor, _f.Board.lanes[1].CurrentColor);
     }
 
     [Fact]
@@ -170,5 +174,73 @@ public sealed class CardDragTests : IDisposable
         var weapon = golden.instaniatedWeapon!;
         Assert.All(weapon.meshRenderers, r => Assert.Same(weapon.upgradeMaterial, r.SharedMaterial));
         Assert.Equal(18f, weapon.health);
+    }
+
+    [Fact]
+    public void The_keys_choose_a_card_of_the_fan_and_put_it_on_a_lane_and_a_taken_lane_refuses_them()
+    {
+        EventManager.OnFinishStage(); // the enemy's weapons stand, so FIGHT can be offered
+        _f.StepSeconds(0.6f + 2.6f);
+        var keys = _f.Board.GetComponent<KeyboardCardPlay>()!;
+        Assert.False(keys.marker!.SceneObject.ActiveSelf); // nothing shows until a key is used
+
+        // Right twice from the leftmost card: the third card of the fan.
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Right);
+        _f.Step(2);
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Right);
+        _f.Step(2);
+        var chosen = keys.Selected!;
+        Assert.Same(_cards.OrderBy(c => c.Transform.LocalPosition.X).ElementAt(2), chosen);
+        Assert.True(keys.marker.SceneObject.ActiveSelf);
+
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit2);
+        _f.Step(2);
+        var middle = _f.Board.playerCardSlots[1];
+        Assert.True(middle.hasCard);
+        Assert.Same(chosen, middle.card);
+        Assert.Equal(chosen.power.ToString(System.Globalization.CultureInfo.InvariantCulture), middle.lane!._playerPowerText!.Text);
+
+        // The same lane again: the next card stays in the fan.
+        var next = keys.Selected!;
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit2);
+        _f.Step(2);
+        Assert.Same(chosen, middle.card);
+        Assert.False(next.IsAlignedToBase);
+        Assert.Same(_f.Deck.Transform, next.Transform.Parent);
+
+        // Lanes 1 and 3 fill the board: the fight button's moment.
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit1);
+        _f.Step(2);
+        _f.Input.TapKey(LaneClash.Platform.Input.Key.Digit3);
+        _f.Step(2);
+        Assert.All(_f.Board.playerCardSlots, s => Assert.True(s.hasCard));
+        Assert.True(_f.FightPanelStates[^1]);
+        Assert.Empty(_f.Logs.Errors);
+    }
+
+    [Fact]
+    public void The_fan_closes_up_round_its_middle_after_each_placement_and_a_tie_says_it_wins_nothing()
+    {
+        float Middle() => _f.DeckCards().Where(c => c.Transform.Parent == _f.Deck.Transform && !c.IsAlignedToBase)
+            .Average(c => c.Transform.LocalPosition.X);
+        Assert.Equal(0f, Middle(), 3);
+        _f.Place(_cards[0], 0); // the rightmost card leaves
+        _f.Step();
+        Assert.Equal(0f, Middle(), 3);
+        _f.Place(_cards[3], 1);
+        _f.Step();
+        Assert.Equal(0f, Middle(), 3);
+
+        // The fixture's enemy cards are 3, 5 and 7; a 7 against the 7 of lane 3 is a tie.
+        var lane = _f.Board.lanes[2];
+        Assert.False(lane._tieText!.SceneObject.ActiveSelf);
+        var seven = _f.DeckCards().Single(c => c.power == 7);
+        _f.Board.enemyCardSlots[2].card = _f.Cards["M4"]; // the enemy's 7 standing there
+        _f.Place(seven, 2);
+        _f.Step();
+        Assert.True(lane._tieText.SceneObject.ActiveSelf);
+        Assert.Equal(LaneClash.SceneSetup.BoardView.DrawColor, lane.CurrentColor);
+        seven.OnPointerDown(null!);
+        Assert.False(lane._tieText.SceneObject.ActiveSelf);
     }
 }

@@ -39,9 +39,15 @@ public sealed class WeaponGateTests : IDisposable
         Assert.Equal(0f, _road.AmmoAmount);
         Assert.False(right.boxCollider!.Enabled);
         Assert.False(left.boxCollider!.Enabled);
-        Assert.All(right.gateObjectsToClose, o => Assert.False(o.ActiveSelf));
+        // The twin fades out whole, in its own colours, and closes once it is gone.
+        var twinColour = right.meshRenderer!.Material.Color;
+        _road.StepSeconds(WeaponGateController.FadeTime / 2f);
+        Assert.InRange(right.meshRenderer.Material.Color.A, 0.05f, 0.95f);
+        Assert.Equal((twinColour.R, twinColour.G, twinColour.B), (right.meshRenderer.Material.Color.R, right.meshRenderer.Material.Color.G, right.meshRenderer.Material.Color.B));
+        Assert.All(right.gateObjectsToClose, o => Assert.True(o.ActiveSelf));
         _road.StepSeconds(2.2f);
-        Assert.Equal(0f, right.meshRenderer!.Material.Color.A, 3);
+        Assert.All(right.gateObjectsToClose, o => Assert.False(o.ActiveSelf));
+        Assert.Equal(0f, right.meshRenderer.Material.Color.A, 3);
         var weapon = Assert.Single(_road.Rack.weapons);
         Assert.Equal(WeaponType.MP5, weapon.weaponType);
         Assert.Same(_road.Rack.spawnPoints[0], weapon.Transform.Parent);

@@ -33,8 +33,16 @@ public sealed class RewardMultiplierTests
         {
             if (type == CurrencyType.Gold) _goldPaid.Add(amount);
         };
-        CurrencyManager.CurrencyEarnedViewportPosition += (_, _, _, _) => throw new InvalidOperationException("the multiplier pays without flying icons");
+        // A claim pays through the flight (its coins fly to the gold counter); a skip pays plainly.
+        CurrencyManager.CurrencyEarnedViewportPosition += (type, from, coins, amount) =>
+        {
+            if (type != CurrencyType.Gold) return;
+            _goldPaid.Add(amount);
+            _flights.Add((from, coins));
+        };
     }
+
+    private readonly List<(System.Numerics.Vector2 From, int Coins)> _flights = new();
 
     private IEnumerable<AnalyticsEvent> DesignEvents => ((RecordingAnalytics)PlatformServices.Analytics).Events.Where(e => e.Kind == "design");
 
@@ -118,7 +126,7 @@ public sealed class RewardMultiplierTests
         Assert.Equal(new[] { (float)expected }, _goldPaid);
         Assert.Empty(DesignEvents);
         Assert.True(PlayerPrefKeys.GetDidClaimRewardMultiplier());
-        Run(2f);
+        Run(2.5f);
         Assert.Equal(GameState.Menu, _manager.CurrentGameState);
 
         _multiplier.FillData();
@@ -140,6 +148,10 @@ public sealed class RewardMultiplierTests
 
         _multiplier.ClaimReward();
         Assert.Equal(new[] { 150f }, _goldPaid);
+        var (from, coins) = Assert.Single(_flights);
+        Assert.Equal(RewardMultiplier.ClaimCoins, coins);
+        Assert.InRange(from.X, 0f, 1f);
+        Assert.InRange(from.Y, 0f, 1f);
         Assert.False(_multiplier.SceneObject.ActiveSelf);
         Assert.Equal(GameState.Loading, _manager.CurrentGameState);
 
@@ -149,7 +161,10 @@ public sealed class RewardMultiplierTests
         Run(0.3f);
         Assert.Equal("150", _multiplier.goldEarned.Value);
         Assert.Equal(GameState.Loading, _manager.CurrentGameState);
-        Run(1f);
+        // The screen waits for the coins to land before it returns.
+        Run(RewardMultiplier.GoldCountDuration + RewardMultiplier.CoinLandingPause - 0.6f);
+        Assert.Equal(GameState.Loading, _manager.CurrentGameState);
+        Run(0.1f);
         Assert.Equal(GameState.Menu, _manager.CurrentGameState);
     }
 
@@ -161,6 +176,7 @@ public sealed class RewardMultiplierTests
         Run(2f);
         _multiplier.skipButton!.OnClick.Invoke();
         Assert.Equal(new[] { 100f }, _goldPaid);
+        Assert.Empty(_flights);
         Assert.Equal(GameState.Menu, _manager.CurrentGameState);
         Assert.False(_multiplier.SceneObject.ActiveSelf);
         Assert.Equal("100", _multiplier.goldEarned.Value);

@@ -69,4 +69,26 @@ public sealed class SoundContentTests : IDisposable
         foreach (var clip in GameSoundSynth.SynthesiseMusic())
             Assert.True(MathF.Abs(clip.Samples[^1] - clip.Samples[0]) < 0.05f, $"{clip.Name}: {clip.Samples[^1]} then {clip.Samples[0]}");
     }
+
+    [Fact]
+    public void The_runs_music_plays_nearly_as_loud_as_the_menus()
+    {
+        var scene = new Scene().MakeCurrent();
+        var controller = SceneAudio.Build(out var loader);
+        scene.Start();
+        loader.WaitAndDeliver();
+        var bgm = controller.bgmController!;
+
+        double menu = Decibels(bgm.mainBGMClip!, BGMController.MusicVolume);
+        foreach (var ambiance in bgm.ambianceClips)
+            Assert.InRange(Decibels(ambiance, bgm.ambianceVolume), menu - 4, menu + 2);
+        scene.Dispose();
+    }
+
+    private static double Decibels(LaneClash.Platform.Audio.AudioClip clip, float volume)
+    {
+        double sum = 0;
+        foreach (var s in clip.Samples) sum += s * (double)s;
+        return 20 * Math.Log10(Math.Sqrt(sum / clip.Samples.Length) * volume);
+    }
 }

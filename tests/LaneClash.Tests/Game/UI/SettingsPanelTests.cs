@@ -108,6 +108,18 @@ public sealed class SettingsPanelTests : GameFlowFixture
     }
 
     [Fact]
+    public void With_no_browser_the_address_goes_to_the_clipboard_and_the_dialog_says_so()
+    {
+        Build();
+        _panel.linkNote = new SceneObject("Note", _panel.Transform, new RectTransform()).AddComponent<Text>();
+        PlatformServices.UrlOpener = new SystemUrlOpener(_ => true, hasProgram: _ => false);
+        Click(_panel.privacyPolicyButton!);
+        Assert.Equal("https://example.com/privacy", ((RecordingClipboard)PlatformServices.Clipboard).Text);
+        Assert.True(_panel.linkNote.SceneObject.ActiveSelf);
+        Assert.Contains("https://example.com/privacy", _panel.linkNote.Value, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_menu_settings_button_opens_the_dialog_when_closed_and_closes_it_when_open()
     {
         Build();

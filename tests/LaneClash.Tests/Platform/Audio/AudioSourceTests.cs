@@ -182,4 +182,49 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Single(_log.Errors);
         Assert.Equal(1, Log.WarningCount);
     }
+
+    [Fact]
+    public void One_shots_are_capped_per_clip_and_in_all_so_a_burst_ends_its_oldest_voices()
+    {
+        var source = NewSource();
+        for (int i = 0; i < 10; i++) source.PlayOneShot(_halfSecond);
+        Assert.Equal(AudioSystem.MaxOneShotsPerClip, _backend.Voices.Count);
+        Assert.Equal(10 - AudioSystem.MaxOneShotsPerClip, _backend.Calls.Count(c => c == "stop half"));
+
+        var clips = Enumerable.Range(0, AudioSystem.MaxOneShots + 5).Select(i => Silence($"c{i}", 0.5f)).ToList();
+        foreach (var clip in clips) source.PlayOneShot(clip);
+        Assert.Equal(AudioSystem.MaxOneShots, _backend.Voices.Count);
+        // The newest always sounds; the oldest made room.
+        Assert.Contains(_backend.Voices.Values, v => v.Clip == clips[^1]);
+        Assert.DoesNotContain(_backend.Voices.Values, v => v.Clip == _halfSecond);
+
+        // Voices that ran out are reused and still end on time.
+        Steps(6);
+        Assert.Empty(_backend.Voices);
+        source.PlayOneShot(_halfSecond);
+        Steps(6);
+        Assert.Empty(_backend.Voices);
+    }
+
+    [Fact]
+    public void The_limiter_holds_a_pile_of_loud_voices_under_its_ceiling_and_leaves_quiet_sound_alone()
+    {
+        var limiter = new PeakLimiter(0.9f, 1000);
+        var quiet = Enumerable.Range(0, 200).Select(i => 0.5f * MathF.Sin(i * 0.3f)).ToArray();
+        var before = quiet.ToArray();
+        limiter.Process(quiet, channels: 2);
+        Assert.Equal(before, quiet);
+
+        // Eight full-scale voices summed: four times over the ceiling.
+        var loud = Enumerable.Range(0, 400).Select(i => 8f * 0.5f * MathF.Sin(i * 0.3f)).ToArray();
+        limiter.Process(loud, channels: 2);
+        Assert.All(loud, s => Assert.InRange(s, -0.9001f, 0.9001f));
+        Assert.True(limiter.Gain < 0.5f);
+
+        // After the burst the gain climbs back within its release time.
+        var after = new float[2 * 1000];
+        Array.Fill(after, 0.1f);
+        limiter.Process(after, channels: 2);
+        Assert.True(limiter.Gain > 0.95f, $"gain {limiter.Gain}");
+    }
 }

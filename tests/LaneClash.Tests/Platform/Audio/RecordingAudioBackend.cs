@@ -9,10 +9,14 @@ internal sealed class RecordingAudioBackend : IAudioBackend
 
     public List<string> Calls { get; } = new();
 
+    /// <summary>Every play in order, with the pitch it started at.</summary>
+    public List<(string Clip, float Pitch)> Plays { get; } = new();
+
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
         Voices[voice] = (clip, volume, false);
         Calls.Add($"play {clip.Name}");
+        Plays.Add((clip.Name, pitch));
     }
 
     public void SetVolume(int voice, float volume) => Voices[voice] = Voices[voice] with { Volume = volume };

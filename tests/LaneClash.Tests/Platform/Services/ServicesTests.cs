@@ -201,6 +201,18 @@ public sealed class ServicesTests : StoreFixture
     }
 
     [Fact]
+    public void A_machine_without_an_opener_is_warned_about_not_reported_as_an_error()
+    {
+        bool launched = false;
+        var opener = new SystemUrlOpener(_ => launched = true, hasProgram: _ => false);
+        Assert.False(opener.Open("https://example.com"));
+        Assert.False(launched);
+        Assert.True(opener.LastFailedForNoOpener);
+        Assert.Empty(_log.Errors);
+        Assert.Contains(_log.Lines, e => e.Level == LogLevel.Warning && e.Message.Contains("https://example.com/", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_opener_program_is_a_logged_failure()
     {
         var opener = new SystemUrlOpener(_ => throw new System.ComponentModel.Win32Exception("No such file"));
