@@ -8,15 +8,12 @@ public static class HeadlessRun
 {
     public static ExitSummary Run(DesktopOptions options, Func<Scene> sceneFactory, Func<bool> stopRequested)
     {
+        double processAge = StartupClock.MillisecondsSinceProcessStart();
         using var host = new HeadlessHost(sceneFactory);
         host.Start();
         int? last = options.Frames;
-        double firstFrameMs = 0;
-        while ((last == null || host.FrameCount < last) && !stopRequested())
-        {
-            host.Step();
-            if (host.FrameCount == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
-        }
+        while ((last == null || host.FrameCount < last) && !stopRequested()) host.Step();
+        double firstFrameMs = host.FrameCount > 0 ? processAge + host.FirstFrameMs : 0;
         return ExitSummary.Create(host.Scene, host.FrameCount, host.Stats, firstFrameMs);
     }
 }

@@ -27,6 +27,9 @@ public sealed class PauseController
         _hadFocus = focused;
     }
 
+    /// <summary>The game's input phase saw Esc and none of its dialogs took it: the player pauses.</summary>
+    public void BackUnused() => PlayerPaused = true;
+
     /// <summary>The overlay's Resume (or any of its choices) ends the player's pause.</summary>
     public void Resume() => PlayerPaused = false;
 

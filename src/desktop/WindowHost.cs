@@ -16,10 +16,12 @@ namespace LaneClash.Desktop;
 /// <summary>
 /// The windowed game: a resizable portrait window, the game drawn into a 9:16 render target that is
 /// letterboxed into it, pause on focus loss and on Esc, F11 borderless fullscreen, F1 the developer
-/// overlay, and screenshots at a given frame. Everything here runs on the main thread, and every
-/// native resource is released before the window closes.
+/// overlay, and screenshots at a given frame. The frames themselves go through the same
+/// <see cref="FrameLoop"/> as the headless host's, which times and paces them; this class is the
+/// window around it and the picture (<see cref="IFramePresenter"/>). Everything here runs on the main
+/// thread, and every native resource is released before the window closes.
 /// </summary>
-public sealed class WindowHost
+public sealed class WindowHost : IFramePresenter
 {
     private static readonly Raylib_cs.Color BarColour = new(14, 16, 22, 255);
     private static readonly Raylib_cs.Color PauseShade = new(0, 0, 0, 150);
@@ -29,7 +31,7 @@ public sealed class WindowHost
     private readonly string _contentRoot;
     private readonly Func<Scene> _sceneFactory;
     private readonly Func<bool> _stopRequested;
-    private readonly FrameStatsRecorder _stats = new();
+    private readonly FrameLoop _loop;
 
     private Letterbox _letterbox;
     private RenderTexture2D _target;
@@ -37,9 +39,16 @@ public sealed class WindowHost
     private bool _borderless;
     private WindowPlacement _windowed;
     private PauseController _pause = new(focusedAtStart: false);
+    private WorldRenderer? _renderer;
+    private CanvasDrawer? _canvas;
+    private RaylibAudioBackend? _audio;
+    private WindowDressing? _dressing;
     private readonly PauseOverlay _pauseOverlay = new();
-    private double _lastFrameMs;
     private RaylibInputSource? _input;
+    private readonly DrawGuard _worldGuard = new("World renderer");
+    private readonly DrawGuard _canvasGuard = new("Canvas drawer");
+    private Action<Scene, int, int>? _drawWorld, _drawCanvas;
+    private int _exitCode;
 
     public WindowHost(DesktopOptions options, string dataDir, string contentRoot, Func<Scene> sceneFactory, Func<bool> stopRequested)
     {
@@ -48,6 +57,7 @@ public sealed class WindowHost
         _contentRoot = contentRoot;
         _sceneFactory = sceneFactory;
         _stopRequested = stopRequested;
+        _loop = new FrameLoop(new PollingClock(ReadEvents));
     }
 
     /// <summary>The exit summary of the run, set once <see cref="Run"/> has returned.</summary>
@@ -56,17 +66,21 @@ public sealed class WindowHost
     /// <summary>Opens the window and plays until it closes or the last frame; returns the exit code.</summary>
     public int Run()
     {
+        double processAge = StartupClock.MillisecondsSinceProcessStart();
+        _loop.MarkStart();
         // The scene is plain objects and touches nothing native, so it is built on a worker while
         // the window opens and the font loads, which is most of the wait for the first frame.
         var building = Task.Run(_sceneFactory);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         UiFont.Prepare(_contentRoot);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the world is drawn into a plain render texture, so the window's samples
+        // would only smooth the final letterbox quad, at 1.5-2.5 ms a frame on a software driver.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, LaneClash.SceneSetup.GameScene.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL driver).");
-            Summary = ExitSummary.Create(null, 0, _stats.GetStats(), 0);
+            Summary = ExitSummary.Create(null, 0, _loop.Stats, 0);
             DisposeWhenBuilt(building);
             return ExitCodes.StartupFailed;
         }
@@ -74,133 +88,82 @@ public sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowDressing.SetIcon();
         LaneClash.Platform.Services.PlatformServices.Clipboard = new RaylibClipboard();
-        var dressing = new WindowDressing();
-        int targetFps = Time.TargetFrameRate;
-        // The pacer below waits for each frame instead, reading the window's events as it waits
+        _dressing = new WindowDressing();
+        // The frame loop waits for each frame itself, reading the window's events as it waits
         // (a fast run, making repeatable pictures, does not wait at all).
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         RestorePlacement();
 
-        WorldRenderer? renderer = null;
-        CanvasDrawer? canvas = null;
-        RaylibAudioBackend? audio = null;
         Scene? scene = null;
-        int frames = 0;
         double firstFrameMs = 0;
-        int exitCode = ExitCodes.Ok;
+        _exitCode = ExitCodes.Ok;
         try
         {
-            UiFont.Load(_contentRoot);
-            renderer = new WorldRenderer();
-            canvas = new CanvasDrawer();
-            audio = new RaylibAudioBackend();
-            LaneClash.Platform.Audio.AudioOutput.Backend = audio;
+            // The 3D labels use the UI's font; raylib's own if it failed to load (logged).
+            bool fontLoaded = UiFont.Load(_contentRoot);
+            _renderer = new WorldRenderer(fontLoaded ? UiFont.Font : null);
+            _canvas = new CanvasDrawer();
+            _audio = new RaylibAudioBackend();
+            LaneClash.Platform.Audio.AudioOutput.Backend = _audio;
             scene = building.GetAwaiter().GetResult();
             scene.MakeCurrent();
             if (!scene.IsStarted) scene.Start();
             UpdateTarget();
             // Input advances at the start of each step, so a paused (unstepped) game hears nothing.
-            var input = new RaylibInputSource(WindowToScreen);
-            _input = input;
-            LaneClash.Platform.Input.Input.Source = input;
-            var pacer = new FramePacer(() =>
-            {
-                Raylib.PollInputEvents();
-                input.Sample();
-            }, _options.Fast ? 0 : targetFps);
-            scene.GetSystem<LaneClash.Platform.Input.InputSystem>();
-            var worldGuard = new DrawGuard("World renderer");
-            var canvasGuard = new DrawGuard("Canvas drawer");
-            Action<Scene, int, int> drawWorld = renderer.Draw, drawCanvas = canvas.Draw;
+            _input = new RaylibInputSource(WindowToScreen);
+            LaneClash.Platform.Input.Input.Source = _input;
+            _drawWorld = _renderer.Draw;
+            _drawCanvas = _canvas.Draw;
             _pause = new PauseController(Raylib.IsWindowFocused());
             int? lastFrame = _options.LastFrame;
 
-            while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || frames < lastFrame))
+            while (!Raylib.WindowShouldClose() && !_stopRequested() && (lastFrame == null || _loop.FrameCount < lastFrame))
             {
-                long frameStart = Stopwatch.GetTimestamp();
-                if (!_options.Fast && Time.TargetFrameRate != targetFps)
-                {
-                    targetFps = Time.TargetFrameRate;
-                    pacer.TargetFps = targetFps;
-                }
-                HandleKeys();
+                bool resumedByEsc = HandleKeys();
                 UpdateTarget();
                 // A fast run is a script, not a player: other windows taking the focus must not stop it.
                 _pause.UpdateFocus(Raylib.IsWindowFocused(), HostControls.PauseOnFocusLoss && !_options.Fast);
                 bool paused = _pause.Paused;
-                if (paused && ChoosePauseAction(input) is { } choice)
+                if (paused && ChoosePauseAction(_input) is { } choice)
                 {
                     _pause.Resume();
                     // The click that chose belongs to the overlay, not to whatever lies under it in the game.
-                    input.DiscardPending();
+                    _input.DiscardPending();
                     paused = _pause.Paused;
                     // Raised before the step, so the game acts on it in the frame it resumes.
                     if (!paused) HostControls.OnPauseChoiceMade(choice);
                 }
                 else if (!paused) _pauseOverlay.Reset();
                 HostControls.IsPaused = paused;
-
-                double logicMs = 0;
-                long allocated = 0;
-                if (paused) input.DiscardPending();
-                else
-                {
-                    float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime : Math.Clamp(Raylib.GetFrameTime(), 0f, Time.MaximumDeltaTime);
-                    long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-                    long logicStart = Stopwatch.GetTimestamp();
-                    scene.Step(dt);
-                    logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
-                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-                }
-                audio.Update();
-                dressing.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
-
-                bool draw = !_options.Fast || frames + 1 == _options.AtFrame;
-                // A fast run's picture must not depend on how far the menu's painter thread has got.
-                if (draw && _options.Fast) LaneClash.SceneSetup.MenuIcons.WaitUntilPainted(TimeSpan.FromSeconds(10));
-                if (draw)
-                {
-                    Raylib.BeginTextureMode(_target);
-                    worldGuard.Draw(drawWorld, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                    canvasGuard.Draw(drawCanvas, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
-                    Raylib.EndTextureMode();
-                }
-                frames++;
-
-                if (_options.Screenshot != null && frames == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
-                    exitCode = ExitCodes.ScreenshotFailed;
-
+                // A held game hears nothing: what came in meanwhile is dropped, not played later; nor
+                // does the game hear the Esc that ended the player's pause.
+                if (paused || resumedByEsc) _input.DiscardPending();
+                // A fast run is unpaced and steps a fixed 1/60 s; otherwise the step is the time the
+                // last frame was on screen, and the first one takes a whole slot.
+                int targetFps = _options.Fast ? 0 : Time.TargetFrameRate;
+                float dt = _options.Fast ? HeadlessHost.DefaultDeltaTime
+                    : _loop.FrameCount == 0 ? 1f / Math.Max(1, Time.TargetFrameRate) : (float)_loop.LastFrameSeconds;
+                // A fast run draws only the frame of its picture; between, it reads the window's events.
+                bool draw = !_options.Fast || _loop.FrameCount + 1 == _options.AtFrame;
+                _loop.RunFrame(scene, dt, step: !paused, presenter: draw ? this : null, targetFrameRate: targetFps);
                 if (!draw)
                 {
-                    // A fast run between its pictures: the window's events, but no picture to present.
-                    _stats.Record(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds, logicMs, allocated);
-                    if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
-                    pacer.WaitForNextFrame();
-                    continue;
+                    AfterStep(paused);
+                    ReadEvents();
                 }
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(BarColour);
-                BlitTarget();
-                if (_options.WindowCapture != null && frames == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
-                    exitCode = ExitCodes.ScreenshotFailed;
-                if (paused) _pauseOverlay.Draw(_letterbox);
-                if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
-                _lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
-                _stats.Record(_lastFrameMs, logicMs, allocated);
-                Raylib.EndDrawing();
-                if (frames == 1) firstFrameMs = StartupClock.MillisecondsSinceProcessStart();
-                input.Sample();
-                pacer.WaitForNextFrame();
+                // An Esc that no dialog took in the game's input phase brings up the pause.
+                if (HostControls.TakeUnusedBack()) _pause.BackUnused();
+                if (_loop.FrameCount == 1) firstFrameMs = processAge + _loop.FirstFrameMs;
             }
             // Taken before the scene goes: the game's status lives in it.
-            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+            Summary = ExitSummary.Create(scene, _loop.FrameCount, _loop.Stats, firstFrameMs);
         }
         catch (Exception e)
         {
-            Log.Exception(e, frames == 0 ? "Starting the game" : "Running the game");
-            if (frames == 0) exitCode = ExitCodes.StartupFailed;
-            Summary = ExitSummary.Create(scene, frames, _stats.GetStats(), firstFrameMs);
+            Log.Exception(e, _loop.FrameCount == 0 ? "Starting the game" : "Running the game");
+            if (_loop.FrameCount == 0) _exitCode = ExitCodes.StartupFailed;
+            Summary = ExitSummary.Create(scene, _loop.FrameCount, _loop.Stats, firstFrameMs);
         }
         finally
         {
@@ -209,15 +172,59 @@ public sealed class WindowHost
             // A start that failed before it took the built scene still lets that scene go.
             if (scene == null && building.IsCompletedSuccessfully) scene = building.Result;
             scene?.Dispose();
-            renderer?.Dispose();
-            canvas?.Dispose();
-            audio?.Dispose();
+            _renderer?.Dispose();
+            _canvas?.Dispose();
+            _audio?.Dispose();
             UiFont.Unload();
             if (_hasTarget) Raylib.UnloadRenderTexture(_target);
             _hasTarget = false;
             Raylib.CloseWindow();
         }
-        return exitCode;
+        return _exitCode;
+    }
+
+    /// <summary>The frame's picture: the game into its render target, then the letterbox and the overlays.</summary>
+    void IFramePresenter.Draw(Scene scene, bool stepped)
+    {
+        AfterStep(paused: !stepped);
+        // A fast run's picture must not depend on how far the menu's painter thread has got.
+        if (_options.Fast) LaneClash.SceneSetup.MenuIcons.WaitUntilPainted(TimeSpan.FromSeconds(10));
+        Raylib.BeginTextureMode(_target);
+        _worldGuard.Draw(_drawWorld!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+        _canvasGuard.Draw(_drawCanvas!, scene, _letterbox.TargetWidth, _letterbox.TargetHeight);
+        Raylib.EndTextureMode();
+        int frame = _loop.FrameCount + 1;
+
+        if (_options.Screenshot != null && frame == _options.AtFrame && !SaveScreenshot(_options.Screenshot))
+            _exitCode = ExitCodes.ScreenshotFailed;
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(BarColour);
+        BlitTarget();
+        if (_options.WindowCapture != null && frame == _options.AtFrame && !SaveWindowCapture(_options.WindowCapture))
+            _exitCode = ExitCodes.ScreenshotFailed;
+        if (!stepped) _pauseOverlay.Draw(_letterbox);
+        if (_options.Dev && HostControls.DeveloperConsoleOpen) DrawDeveloperOverlay();
+    }
+
+    /// <summary>Every frame after the game's step, drawn or not: the sound, and the pointer's cursor.</summary>
+    private void AfterStep(bool paused)
+    {
+        _audio?.Update();
+        _dressing?.UpdateCursor(paused ? _pauseOverlay.Hovered >= 0 : WindowDressing.PointerOverPressable());
+    }
+
+    void IFramePresenter.Present()
+    {
+        Raylib.EndDrawing();
+        _input?.Sample();
+    }
+
+    /// <summary>What the window does while it waits for a frame's slot (see <see cref="PollingClock"/>).</summary>
+    private void ReadEvents()
+    {
+        Raylib.PollInputEvents();
+        _input?.Sample();
     }
 
     /// <summary>Waits for a scene that will never be played and lets it go; a failed build is logged.</summary>
@@ -255,13 +262,22 @@ public sealed class WindowHost
     }
 
     // The keys come from the input's samples: the window polls its events many times a frame.
-    private void HandleKeys()
+    /// <summary>The window's own keys; true when Esc ended the player's pause.</summary>
+    private bool HandleKeys()
     {
-        if (_input == null) return;
+        if (_input == null) return false;
         if (_input.TakeHostKeyPress(KeyboardKey.F11)) ToggleFullscreen();
-        if (_input.TakeHostKeyPress(KeyboardKey.Escape)) _pause.Back();
+        // Esc is the game's, through its input phase (dialogs first, see InputSystem); only the pause
+        // overlay, drawn over every dialog while the game is held, is the window's to close.
+        bool resumed = false;
+        if (_input.TakeHostKeyPress(KeyboardKey.Escape) && _pause.PlayerPaused)
+        {
+            _pause.Back();
+            resumed = true;
+        }
         bool console = _input.TakeHostKeyPress(KeyboardKey.F1);
         if (_options.Dev && console) HostControls.DeveloperConsoleOpen = !HostControls.DeveloperConsoleOpen;
+        return resumed;
     }
 
     private void ToggleFullscreen()
@@ -386,9 +402,9 @@ public sealed class WindowHost
     {
         int x = (int)_letterbox.X + 8, y = (int)_letterbox.Y + 8;
         Raylib.DrawRectangle(x - 4, y - 4, 210, 28, PauseShade);
-        // Raylib's own count would see only its part of the frame; the pacer's wait is in the frame time.
-        float frameTime = Raylib.GetFrameTime();
-        int fps = frameTime > 0f ? (int)MathF.Round(1f / frameTime) : 0;
-        DrawOverlayText($"{fps} fps  {_lastFrameMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
+        // The frame loop's figures: the whole frame, present to present, and its work without the wait.
+        double frameSeconds = _loop.LastFrameSeconds;
+        int fps = frameSeconds > 0 ? (int)Math.Round(1 / frameSeconds) : 0;
+        DrawOverlayText($"{fps} fps  {_loop.LastWorkMs:0.00} ms", x, y, 20, Raylib_cs.Color.Green);
     }
 }

@@ -10,7 +10,7 @@ namespace LaneClash.Desktop.Input;
 /// button is touch 0; extra touch points, where the device reports them, are fingers 1 and up.
 /// Losing focus cancels a held press so nothing stays stuck down.
 /// <para>
-/// The window polls its events several times a frame (see <see cref="FramePacer"/>) and calls
+/// The window polls its events several times a frame (see <see cref="PollingClock"/>) and calls
 /// <see cref="Sample"/> after each poll, because Raylib only tells what changed since the last poll:
 /// read once a frame, a press and a release between two frames (a touchpad tap, a fast click) would
 /// never be seen. Every change sampled is queued, and the next frame is handed the whole queue in

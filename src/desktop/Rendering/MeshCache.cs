@@ -4,19 +4,44 @@ using PlatformMesh = LaneClash.Platform.Rendering.Mesh;
 
 namespace LaneClash.Desktop.Rendering;
 
-/// <summary>GPU copies of the game's meshes, uploaded on first use and again when a mesh is edited.</summary>
+/// <summary>
+/// GPU copies of the game's meshes, uploaded on first use and again when a mesh is edited. A mesh not
+/// drawn for <see cref="IdleFramesBeforeRelease"/> frames is let go: every level build merges its road
+/// into new meshes, and the old level's copies would otherwise stay on the GPU for good.
+/// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
+    public const int IdleFramesBeforeRelease = 600;
+
     private sealed class Entry
     {
         public Raylib_cs.Mesh Mesh;
         public int Version;
         public bool Valid;
+        public int LastUsedFrame;
     }
 
     private readonly Dictionary<PlatformMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PlatformMesh> _idle = new();
+    private int _frame;
 
     public int Count => _entries.Count;
+
+    /// <summary>Call once a frame; now and then it releases the meshes no longer drawn.</summary>
+    public void NextFrame()
+    {
+        _frame++;
+        if (_frame % IdleFramesBeforeRelease != 0) return;
+        foreach (var pair in _entries)
+            if (_frame - pair.Value.LastUsedFrame >= IdleFramesBeforeRelease) _idle.Add(pair.Key);
+        foreach (var mesh in _idle)
+        {
+            var entry = _entries[mesh];
+            if (entry.Valid) Raylib_cs.Raylib.UnloadMesh(entry.Mesh);
+            _entries.Remove(mesh);
+        }
+        _idle.Clear();
+    }
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw or cannot be drawn.</summary>
     public bool TryGet(PlatformMesh mesh, out Raylib_cs.Mesh uploaded)
@@ -33,6 +58,7 @@ internal sealed unsafe class MeshCache : IDisposable
             entry.Valid = false;
             Upload(mesh, entry);
         }
+        entry.LastUsedFrame = _frame;
         uploaded = entry.Mesh;
         return entry.Valid;
     }

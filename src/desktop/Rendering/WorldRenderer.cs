@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 
 using LaneClash.Platform;
 using LaneClash.Platform.Cameras;
@@ -29,15 +28,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     private static readonly PlatformColor DefaultLose = new(0.95f, 0.3f, 0.28f);
 
     private readonly WorldShader _shader;
+    private readonly LabelShader _labelShader;
     private Raylib_cs.Material _material;
     private readonly MeshCache _meshes = new();
     private readonly SpriteTextures _sprites = new();
     private readonly Texture2D _softDisc;
     private readonly Texture2D _hardDisc;
-    private readonly MemberInfo? _uiFontMember;
     private readonly List<MeshRenderer> _transparent = new();
-    private Font _font;
-    private bool _fontResolved;
+    private OpaqueDraw[] _opaque = new OpaqueDraw[256];
+    private int _opaqueCount;
+    private readonly Font _font;
     private int _lastMode = -1;
     private bool _disposed;
 
@@ -46,7 +46,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private float _near, _far, _focal, _aspect;
     private Vector3 _cameraRight, _cameraUp, _cameraPosition;
 
-    public WorldRenderer()
+    /// <param name="labelFont">The font of the 3D labels (the UI's); raylib's own when there is none.</param>
+    public WorldRenderer(Font? labelFont = null)
     {
         _shader = new WorldShader();
         _material = Raylib.LoadMaterialDefault();
@@ -63,11 +64,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadImage(hard);
         Raylib.SetTextureFilter(_hardDisc, TextureFilter.Bilinear);
 
-        // The UI's rounded font is used for world labels once it is there; until then raylib's own.
-        var uiFont = typeof(WorldRenderer).Assembly.GetType("LaneClash.Desktop.Ui.UiFont");
-        _uiFontMember = (MemberInfo?)uiFont?.GetField("Font", BindingFlags.Public | BindingFlags.Static)
-                        ?? uiFont?.GetProperty("Font", BindingFlags.Public | BindingFlags.Static);
-        _font = Raylib.GetFontDefault();
+        _font = labelFont is { Texture.Id: not 0 } font ? font : Raylib.GetFontDefault();
+        _labelShader = new LabelShader();
+        if (_font.Texture.Width > 0 && _font.Texture.Height > 0)
+            _labelShader.SetOutlineWidth(new Vector2(OutlineWidth(_font) / _font.Texture.Width, OutlineWidth(_font) / _font.Texture.Height));
     }
 
     /// <summary>
@@ -99,7 +99,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         if (_disposed) return;
-        ResolveFont();
+        _meshes.NextFrame();
         var camera = Camera.FindMain(scene);
         DrawSky(camera, width, height);
         if (camera == null || scene.IsDisposed) return;
@@ -187,6 +187,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private void DrawMeshes(RenderRegistry registry, int cullingMask)
     {
         _transparent.Clear();
+        _opaqueCount = 0;
         var renderers = registry.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -198,23 +199,44 @@ public sealed unsafe class WorldRenderer : IDisposable
                 _transparent.Add(r);
                 continue;
             }
-            DrawMesh(r);
+            if (!IsVisible(r, out float depth)) continue;
+            if (_opaqueCount == _opaque.Length) Array.Resize(ref _opaque, _opaque.Length * 2);
+            _opaque[_opaqueCount++] = new OpaqueDraw(depth, i, r);
+        }
+        // Nearest first: a software driver skips shading what the depth test already hides, and
+        // the ground behind the road and everything on it is most of the picture.
+        Array.Sort(_opaque, 0, _opaqueCount, OpaqueDraw.NearestFirst);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            DrawMesh(_opaque[i].Renderer);
+            _opaque[i] = default;
         }
     }
 
     private void DrawTransparentMeshes()
     {
-        for (int i = 0; i < _transparent.Count; i++) DrawMesh(_transparent[i]);
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            if (IsVisible(_transparent[i], out _)) DrawMesh(_transparent[i]);
+        }
         _transparent.Clear();
     }
 
-    private void DrawMesh(MeshRenderer renderer)
+    /// <summary>Whether the renderer's bounds touch the view; <paramref name="depth"/> is how far ahead their centre is.</summary>
+    private bool IsVisible(MeshRenderer renderer, out float depth)
     {
         var mesh = renderer.Mesh!;
         var world = renderer.Transform.LocalToWorld;
         var scale = renderer.Transform.LossyScale;
         float radius = mesh.BoundsRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!InView(Vector3.Transform(mesh.BoundsCenter, world), radius)) return;
+        var centre = Vector3.Transform(mesh.BoundsCenter, world);
+        depth = Vector3.Transform(centre, _view).Z;
+        return InView(centre, radius);
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var mesh = renderer.Mesh!;
         if (!_meshes.TryGet(mesh, out var uploaded)) return;
 
         var material = renderer.SharedMaterial;
@@ -231,7 +253,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             _shader.SetLaneFill(Math.Clamp(material.GetFloat("_Cutoff"), -1f, 1f), new Vector4(win.R, win.G, win.B, win.A), new Vector4(lose.R, lose.G, lose.B, lose.A));
         }
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(material?.Color ?? PlatformColor.White);
-        Raylib.DrawMesh(uploaded, _material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(uploaded, _material, Matrix4x4.Transpose(renderer.Transform.LocalToWorld));
     }
 
     private static int ModeOf(Material? material)
@@ -334,39 +356,40 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var labels = registry.Labels;
         if (labels.Count == 0) return;
+        var font = _font;
+        if (font.BaseSize <= 0 || font.GlyphCount <= 0) return;
+        if (_labelShader.IsValid)
+        {
+            Raylib.BeginShaderMode(_labelShader.Shader);
+            _labelShader.Begin();
+        }
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
             if (label.DepthTest != depthTested || !label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text)) continue;
             if ((cullingMask & (1 << label.SceneObject.Layer)) == 0) continue;
             if (!InView(label.Transform.Position, label.FontSize * Math.Max(1, label.Text.Length))) continue;
-            DrawLabel(label);
+            DrawLabel(label, font);
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (_labelShader.IsValid) Raylib.EndShaderMode();
     }
 
-    private void DrawLabel(TextLabel3D label)
+    /// <summary>The outline's width in font pixels; the UI font's atlas pads each glyph by more than this.</summary>
+    private static float OutlineWidth(Font font) => font.BaseSize * 0.09f;
+
+    private void DrawLabel(TextLabel3D label, Font font)
     {
-        var font = _font;
-        if (font.BaseSize <= 0 || font.GlyphCount <= 0) return;
         float unit = label.FontSize / font.BaseSize;
         var scale = label.Transform.LossyScale;
         var right = (label.Billboard ? _cameraRight : label.Transform.Right) * unit * (label.Billboard ? 1f : scale.X);
         var up = (label.Billboard ? _cameraUp : label.Transform.Up) * unit * (label.Billboard ? 1f : scale.Y);
-        var origin = label.Transform.Position;
+        var outline = label.OutlineColor;
+        _labelShader.SetOutlineColor(outline.A > 0f ? new Vector4(outline.R, outline.G, outline.B, outline.A) : Vector4.Zero);
+        // A flush for a new outline colour forgets the batch's texture.
         Rlgl.SetTexture(font.Texture.Id);
-        if (label.OutlineColor.A > 0f)
-        {
-            float o = font.BaseSize * 0.09f;
-            var outline = RaylibConvert.ToRaylib(label.OutlineColor);
-            for (int k = 0; k < 8; k++)
-            {
-                float angle = k * MathF.PI / 4f;
-                DrawText(label, font, origin + right * (MathF.Cos(angle) * o) + up * (MathF.Sin(angle) * o), right, up, outline);
-            }
-        }
-        DrawText(label, font, origin, right, up, RaylibConvert.ToRaylib(label.Color));
+        DrawText(label, font, label.Transform.Position, right, up, RaylibConvert.ToRaylib(label.Color));
     }
 
     /// <summary>Lays out the label's text in font pixels (x right, y up, the first line's middle at y = 0).</summary>
@@ -446,28 +469,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.End();
     }
 
-    private void ResolveFont()
-    {
-        if (_fontResolved || _uiFontMember == null) return;
-        object? value = _uiFontMember switch
-        {
-            FieldInfo f => f.GetValue(null),
-            PropertyInfo p => p.GetValue(null),
-            _ => null,
-        };
-        if (value is Font font && font.Texture.Id != 0)
-        {
-            _font = font;
-            _fontResolved = true;
-        }
-    }
-
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
         _sprites.Dispose();
+        _labelShader.Dispose();
         Raylib.UnloadTexture(_softDisc);
         Raylib.UnloadTexture(_hardDisc);
         // Unloading the material also unloads its (non-default) shader.

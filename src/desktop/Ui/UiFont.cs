@@ -24,7 +24,8 @@ public static class UiFont
         public int Count;
     }
 
-    private const int GlyphPadding = 4;
+    // Wider than the 3D labels' outline (9 % of the size), which the label shader samples round each glyph.
+    private const int GlyphPadding = 10;
     private static Task<Rasterised?>? _rasterising;
     public const string FileName = "Quicksand-Bold.ttf";
     /// <summary>The size the game's font is rasterised at.</summary>

@@ -29,10 +29,10 @@ public sealed class AccuracyWidget : Component
     public bool isPerfectShineActive = true;
     public float widgetTimeScale = 0.01f;
 
-    [NonSerialized] private TweenHandle _needleTween;
-    [NonSerialized] private TweenHandle _shineTween;
-    [NonSerialized] private TweenHandle _restoreTween;
-    [NonSerialized] private bool _isActive;
+    [RuntimeState] private TweenHandle _needleTween;
+    [RuntimeState] private TweenHandle _shineTween;
+    [RuntimeState] private TweenHandle _restoreTween;
+    [RuntimeState] private bool _isActive;
 
     public bool IsActive => _isActive;
 

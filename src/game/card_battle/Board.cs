@@ -37,10 +37,10 @@ public sealed class Board : Component
     public List<CardSlot> playerCardSlots = new();
     public List<Lane> lanes = new();
     public float battleTime = 3f;
-    [NonSerialized] public int winingLanes;
-    [NonSerialized] private List<Card> _enemyCards = new();
-    [NonSerialized] private int _countOfEndedFights;
-    [NonSerialized] private bool _finished;
+    [RuntimeState] public int winingLanes;
+    [RuntimeState] private List<Card> _enemyCards = new();
+    [RuntimeState] private int _countOfEndedFights;
+    [RuntimeState] private bool _finished;
 
     public IReadOnlyList<Card> EnemyCards => _enemyCards;
 
@@ -48,8 +48,6 @@ public sealed class Board : Component
 
     protected override void OnCreate()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevelData;
-        if (level != null) _enemyCards = ResolveEnemyCards(level);
         winingLanes = 0;
         EventManager.FinishStage += AllignEnemyCards;
         EventManager.CardMoved += CheckForFightPanel;
@@ -132,6 +130,9 @@ public sealed class Board : Component
 
     /// <summary>The enemy cards to deal, in slot order (for boards built without a level, such as previews).</summary>
     public void SetEnemyCards(IEnumerable<Card> cards) => _enemyCards = new List<Card>(cards);
+
+    /// <summary>The level builder hands the board its level as it places the finish: its enemy cards are dealt here.</summary>
+    public void InitializeBoard(LevelData level) => _enemyCards = ResolveEnemyCards(level);
 
     private void AllignEnemyCards() => StartRoutine(AllignEnemyCardsAfterDelay());
 

@@ -21,8 +21,8 @@ public sealed class Bullet : Component
     public Weapon? weapon;
     public float damage;
     public float cutOffAddition;
-    [NonSerialized] private int _endedFight;
-    [NonSerialized] private float _flightTime;
+    [RuntimeState] private int _endedFight;
+    [RuntimeState] private float _flightTime;
 
     /// <summary>How many fights this bullet has ended.</summary>
     public int EndedFights => _endedFight;

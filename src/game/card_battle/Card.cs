@@ -27,7 +27,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     private static readonly Quaternion PlayerWeaponRotation = QuaternionMath.Euler(0f, 0f, 15f);
     private static readonly Quaternion EnemyWeaponRotation = QuaternionMath.Euler(0f, 180f, -15f);
 
-    [NonSerialized] public Transform? deckTransform;
+    [RuntimeState] public Transform? deckTransform;
     public SpriteRenderer? priceSpriteRenderer;
     public BoxCollider? _collider;
     public SceneObject? _cardSprite;
@@ -35,22 +35,22 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     public ParticleEffect? _blobEffect;
     public Weapon? weaponToInstaniate;
     public TextLabel3D? powerText;
-    [NonSerialized] public Weapon? instaniatedWeapon;
+    [RuntimeState] public Weapon? instaniatedWeapon;
     public bool isPlayable = true;
     public bool isGolden;
     public int power;
 
-    [NonSerialized] private Camera? _camera;
-    [NonSerialized] private Vector3 _startPosition;
-    [NonSerialized] private Quaternion _startRotation = Quaternion.Identity;
-    [NonSerialized] private Vector3 _startScale = Vector3.One;
+    [RuntimeState] private Camera? _camera;
+    [RuntimeState] private Vector3 _startPosition;
+    [RuntimeState] private Quaternion _startRotation = Quaternion.Identity;
+    [RuntimeState] private Vector3 _startScale = Vector3.One;
     // The card's scale inside the deck, so a card that goes back sits there exactly as before.
-    [NonSerialized] private Vector3 _deckScale = Vector3.One;
-    [NonSerialized] private Transform? _cardSlotTransform;
-    [NonSerialized] private CardSlot? _playerCardSlot;
-    [NonSerialized] private bool _isDragging;
-    [NonSerialized] private bool _isAlignedToBase;
-    [NonSerialized] private float _cardZOffset;
+    [RuntimeState] private Vector3 _deckScale = Vector3.One;
+    [RuntimeState] private Transform? _cardSlotTransform;
+    [RuntimeState] private CardSlot? _playerCardSlot;
+    [RuntimeState] private bool _isDragging;
+    [RuntimeState] private bool _isAlignedToBase;
+    [RuntimeState] private float _cardZOffset;
 
     public bool IsDragging => _isDragging;
 
@@ -294,7 +294,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The built level the card moves under while it is off the deck, so it goes with the level.</summary>
     private Transform? ActiveLevel()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         if (level != null && level.IsAlive) return level.Transform;
         var parent = deckTransform != null && deckTransform.IsAlive ? deckTransform : Transform.Parent;
         return parent?.SceneObject.GetComponentInParent<LevelManager>()?.Transform ?? parent?.Root;

@@ -11,9 +11,9 @@ namespace LaneClash.CardBattle;
 /// </summary>
 public sealed class CardSlot : Component, IPointerOverHandler, IPointerExitHandler
 {
-    [NonSerialized] public Card? card;
+    [RuntimeState] public Card? card;
     public Lane? lane;
-    [NonSerialized] public bool hasCard;
+    [RuntimeState] public bool hasCard;
 
     /// <summary>Raised every frame while the pointer is over this slot.</summary>
     public static event Action<Transform, CardSlot>? AllignCard;

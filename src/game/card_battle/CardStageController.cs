@@ -14,12 +14,12 @@ public sealed class CardStageController : Component
 {
     public Transform? leftCardPosition;
     public Transform? rightCardPosition;
-    [NonSerialized] private WeaponType _leftWeaponType = WeaponType.None;
-    [NonSerialized] private WeaponType _rightWeaponType = WeaponType.None;
-    [NonSerialized] private WeaponGate? _leftWeaponGate;
-    [NonSerialized] private WeaponGate? _rightWeaponGate;
-    [NonSerialized] private bool _isLeftRewarded;
-    [NonSerialized] private bool _isRightRewarded;
+    [RuntimeState] private WeaponType _leftWeaponType = WeaponType.None;
+    [RuntimeState] private WeaponType _rightWeaponType = WeaponType.None;
+    [RuntimeState] private WeaponGate? _leftWeaponGate;
+    [RuntimeState] private WeaponGate? _rightWeaponGate;
+    [RuntimeState] private bool _isLeftRewarded;
+    [RuntimeState] private bool _isRightRewarded;
 
     /// <summary>The gates this stage was set up with (None until the road is built).</summary>
     public WeaponType LeftMonster => _leftWeaponType;

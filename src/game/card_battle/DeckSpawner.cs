@@ -20,7 +20,7 @@ public sealed class DeckSpawner : Component
     public Vector3 startPosition;
     public Vector3 startRotation;
     public Vector3 positionOffset;
-    [NonSerialized] public List<Transform> deckCardCount = new();
+    [RuntimeState] public List<Transform> deckCardCount = new();
     public float rotationOffset;
 
     protected override void OnCreate()
@@ -103,8 +103,8 @@ public sealed class DeckSpawner : Component
         for (int i = 0; i < n; i++) SortDeck(i, c - i, c + i, _fan[i]);
     }
 
-    [NonSerialized] private readonly List<Card> _fan = new();
-    [NonSerialized] private int _laidOut = -1;
+    [RuntimeState] private readonly List<Card> _fan = new();
+    [RuntimeState] private int _laidOut = -1;
 
     /// <summary>The cards still in the deck when the fight starts are put away.</summary>
     private void CountChildCardsAndDisable()

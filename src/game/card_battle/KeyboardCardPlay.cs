@@ -18,9 +18,9 @@ public sealed class KeyboardCardPlay : Component
     public Transform? marker;
     public Vector3 markerOffset = new(0f, 0.25f, 0.35f);
 
-    [NonSerialized] private readonly List<Card> _fan = new();
-    [NonSerialized] private int _selected;
-    [NonSerialized] private bool _keysUsed;
+    [RuntimeState] private readonly List<Card> _fan = new();
+    [RuntimeState] private int _selected;
+    [RuntimeState] private bool _keysUsed;
 
     /// <summary>The card the keys act on now, or null while the fan is empty.</summary>
     public Card? Selected => _fan.Count > 0 ? _fan[Math.Clamp(_selected, 0, _fan.Count - 1)] : null;

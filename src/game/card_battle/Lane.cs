@@ -30,7 +30,7 @@ public sealed class Lane : Component
     public Board? board;
     /// <summary>Shown while the two cards' powers are equal: a tie does not win the lane.</summary>
     public TextLabel3D? _tieText;
-    [NonSerialized] public float _cutOffIncreaseAmount;
+    [RuntimeState] public float _cutOffIncreaseAmount;
 
     /// <summary>The lane surface's own material (each lane fills and colours separately).</summary>
     public Material? SurfaceMaterial => _meshRenderer?.Material;

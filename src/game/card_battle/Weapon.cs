@@ -49,11 +49,11 @@ public sealed class Weapon : Component
     public float health;
     public bool isGolden;
     public float fireRate = 1f;
-    [NonSerialized] private int _shotCount;
+    [RuntimeState] private int _shotCount;
 
-    [NonSerialized] private bool _reportedBrokenShot;
-    [NonSerialized] private Action? _hideFlash;
-    [NonSerialized] private TweenHandle _flashTween;
+    [RuntimeState] private bool _reportedBrokenShot;
+    [RuntimeState] private Action? _hideFlash;
+    [RuntimeState] private TweenHandle _flashTween;
 
     /// <summary>Shots counted by the show-off on the runner since the weapon turned golden.</summary>
     public int ShotCount => _shotCount;
@@ -175,7 +175,7 @@ public sealed class Weapon : Component
     {
         get
         {
-            var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+            var level = GameManager.ActiveLevel;
             return level != null && level.IsAlive ? level.Transform : null;
         }
     }

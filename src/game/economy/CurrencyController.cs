@@ -33,13 +33,13 @@ public sealed class CurrencyController : Component
     public MoveData moveData = new();
     public CurrencyType currencyType;
 
-    [NonSerialized] private Canvas? _canvas;
-    [NonSerialized] private Camera? _camera;
-    [NonSerialized] private float _currencyAmount;
-    [NonSerialized] private RectTransform? _rectTransform;
-    [NonSerialized] private bool _amountRead;
+    [RuntimeState] private Canvas? _canvas;
+    [RuntimeState] private Camera? _camera;
+    [RuntimeState] private float _currencyAmount;
+    [RuntimeState] private RectTransform? _rectTransform;
+    [RuntimeState] private bool _amountRead;
     /// <summary>Earnings whose icons are still flying: already stored, not yet shown.</summary>
-    [NonSerialized] private float _inFlight;
+    [RuntimeState] private float _inFlight;
 
     /// <summary>
     /// A second counter of a currency on a screen that comes and goes (the won screen's gold): it
@@ -48,7 +48,7 @@ public sealed class CurrencyController : Component
     /// </summary>
     public bool onlyWhileShown;
 
-    [NonSerialized] private bool _listening;
+    [RuntimeState] private bool _listening;
 
     protected override void OnCreate()
     {

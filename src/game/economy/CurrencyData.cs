@@ -1,10 +1,11 @@
 using LaneClash.Util;
 using static LaneClash.Economy.CurrencySaveController;
+using LaneClash.Platform;
 
 namespace LaneClash.Economy;
 
 /// <summary>The currency table: settings per currency.</summary>
-[Serializable]
+[CopiedState]
 public sealed class CurrencyData : SerializedDictionary<CurrencyType, CurrencyDataContainer>
 {
 }

@@ -4,7 +4,7 @@ using LaneClash.Platform.Rendering;
 namespace LaneClash.Economy;
 
 /// <summary>One currency's settings: its start amount, its icon and the little icon that flies into counters.</summary>
-[Serializable]
+[CopiedState]
 public sealed class CurrencyDataContainer
 {
     public float startValue;

@@ -16,7 +16,7 @@ public sealed class Money3D : Component
     /// <summary>Degrees per second about the coin's own x axis.</summary>
     public float rotateSpeed = 360f;
 
-    [NonSerialized] private bool _isActive;
+    [RuntimeState] private bool _isActive;
 
     public bool IsAnimating => _isActive;
 

@@ -1,7 +1,9 @@
+using LaneClash.Platform;
+
 namespace LaneClash.Economy;
 
 /// <summary>Timing of the currency icons' flight into a counter.</summary>
-[Serializable]
+[CopiedState]
 public sealed class MoveData
 {
     /// <summary>Radius of the scatter, in the landing rectangle's units.</summary>

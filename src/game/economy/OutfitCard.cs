@@ -28,9 +28,9 @@ public sealed class OutfitCard : Component
     public Color wornColour = Color.White;
     public float priceInset;
 
-    [NonSerialized] public Outfit? outfit;
+    [RuntimeState] public Outfit? outfit;
     // What the pill says now: 1 the price, 2 WEAR, 3 WORN (the text is only rewritten when that changes).
-    [NonSerialized] private int _shownState;
+    [RuntimeState] private int _shownState;
 
     public void Show(bool owned, bool worn, bool affordable)
     {

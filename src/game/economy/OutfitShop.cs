@@ -18,8 +18,8 @@ public sealed class OutfitShop : Component
     public OutfitData? outfitData;
     public List<OutfitCard> cards = new();
 
-    [NonSerialized] private Action<CurrencySaveController.CurrencyType, float>? _refreshOnCurrency;
-    [NonSerialized] private Action<string>? _refreshOnWear;
+    [RuntimeState] private Action<CurrencySaveController.CurrencyType, float>? _refreshOnCurrency;
+    [RuntimeState] private Action<string>? _refreshOnWear;
 
     protected override void OnCreate()
     {

@@ -10,7 +10,7 @@ namespace LaneClash.Economy;
 /// </summary>
 public sealed class UpgradeData
 {
-    [Serializable]
+    [CopiedState]
     public sealed class UpgradeInfo
     {
         public string name = "";
@@ -20,7 +20,7 @@ public sealed class UpgradeData
         public float startValue;
         public float increaseRate;
         public int id;
-        [NonSerialized] public Sprite? icon;
+        [RuntimeState] public Sprite? icon;
         public UpgradeItem.UpgradeType upgradeType;
 
         /// <summary>The value between prefix and postfix, written the same way on every machine ("12.5", never "12,5").</summary>
@@ -30,7 +30,7 @@ public sealed class UpgradeData
 
     public UpgradeDict upgradeInfos = new();
 
-    [NonSerialized] private bool? _playable;
+    [RuntimeState] private bool? _playable;
 
     /// <summary>Writes each entry's key into its info.</summary>
     public void SetUpgradeTypes()

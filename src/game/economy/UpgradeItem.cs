@@ -26,8 +26,8 @@ public sealed class UpgradeItem : Component
     public Text? nameText;
     public Text? valueText;
 
-    [NonSerialized] public UpgradeData.UpgradeInfo? upgradeInfo;
-    [NonSerialized] private float? _shownValue;
+    [RuntimeState] public UpgradeData.UpgradeInfo? upgradeInfo;
+    [RuntimeState] private float? _shownValue;
 
     public void SetItem(UpgradeData.UpgradeInfo info)
     {

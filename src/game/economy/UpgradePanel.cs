@@ -33,10 +33,10 @@ public sealed class UpgradePanel : UIPanel
     /// <summary>Where the levels are read to write each item's present value.</summary>
     public UpgradeSaveData? upgradeSaveData;
 
-    [NonSerialized] private bool _playable;
-    [NonSerialized] private bool _rolling;
-    [NonSerialized] private UpgradeItem? _lit;
-    [NonSerialized] private Action<bool>? _resultStateChanged;
+    [RuntimeState] private bool _playable;
+    [RuntimeState] private bool _rolling;
+    [RuntimeState] private UpgradeItem? _lit;
+    [RuntimeState] private Action<bool>? _resultStateChanged;
 
     public bool IsRolling => _rolling;
 

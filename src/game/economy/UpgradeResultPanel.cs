@@ -28,10 +28,10 @@ public sealed class UpgradeResultPanel : Component, IPointerClickHandler
     public Text? newValueText;
     public Animator? animator;
 
-    [NonSerialized] private bool _canExit;
-    [NonSerialized] private TweenHandle _allowExit;
-    [NonSerialized] private Action? _allowExitCall;
-    [NonSerialized] private Func<bool>? _back;
+    [RuntimeState] private bool _canExit;
+    [RuntimeState] private TweenHandle _allowExit;
+    [RuntimeState] private Action? _allowExitCall;
+    [RuntimeState] private Func<bool>? _back;
 
     public bool IsOpen => SceneObject.ActiveSelf;
 

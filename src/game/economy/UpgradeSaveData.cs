@@ -12,7 +12,7 @@ public sealed class UpgradeSaveData : SaveData
     [NotSaved] public UpgradeData? upgradeData;
     [NotSaved] public UpgradeResultPanel? upgradePanel;
 
-    [NonSerialized] private Action<UpgradeItem.UpgradeType>? _upgradeSave;
+    [RuntimeState] private Action<UpgradeItem.UpgradeType>? _upgradeSave;
 
     protected override void OnCreate()
     {

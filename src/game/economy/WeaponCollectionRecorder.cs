@@ -7,7 +7,7 @@ namespace LaneClash.Economy;
 /// <summary>Adds every gun bought at a gate, and every golden one merged on the runner's rack, to the collection.</summary>
 public sealed class WeaponCollectionRecorder : Component
 {
-    [NonSerialized] private Action<WeaponType, bool>? _record;
+    [RuntimeState] private Action<WeaponType, bool>? _record;
 
     protected override void OnCreate()
     {

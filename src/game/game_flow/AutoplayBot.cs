@@ -50,22 +50,22 @@ public sealed class AutoplayBot : Component
     /// <summary>Losses in a row on one level after which the bot skips it.</summary>
     public const int SkipAfterLosses = 3;
 
-    [NonSerialized] private ScriptedInput? _input;
-    [NonSerialized] private int _tourStep;
-    [NonSerialized] private GameState _lastState;
-    [NonSerialized] private int _lostLevel;
-    [NonSerialized] private int _lossesInARow;
-    [NonSerialized] private Vector2 _finger;
-    [NonSerialized] private bool _steering;
-    [NonSerialized] private float _wait;
-    [NonSerialized] private readonly Queue<Vector2> _path = new();
-    [NonSerialized] private bool _dragging;
-    [NonSerialized] private readonly List<Card> _hand = new();
-    [NonSerialized] private readonly List<Card> _cards = new();
-    [NonSerialized] private readonly List<Collider> _colliders = new();
-    [NonSerialized] private SceneObject? _collidersOf;
-    [NonSerialized] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
-    [NonSerialized] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
+    [RuntimeState] private ScriptedInput? _input;
+    [RuntimeState] private int _tourStep;
+    [RuntimeState] private GameState _lastState;
+    [RuntimeState] private int _lostLevel;
+    [RuntimeState] private int _lossesInARow;
+    [RuntimeState] private Vector2 _finger;
+    [RuntimeState] private bool _steering;
+    [RuntimeState] private float _wait;
+    [RuntimeState] private readonly Queue<Vector2> _path = new();
+    [RuntimeState] private bool _dragging;
+    [RuntimeState] private readonly List<Card> _hand = new();
+    [RuntimeState] private readonly List<Card> _cards = new();
+    [RuntimeState] private readonly List<Collider> _colliders = new();
+    [RuntimeState] private SceneObject? _collidersOf;
+    [RuntimeState] private readonly List<(float Ahead, float Offset, float Reach)> _obstacles = new();
+    [RuntimeState] private readonly List<(float Ahead, float Offset, float Score)> _wanted = new();
 
     public int LevelsPlayed { get; private set; }
 
@@ -163,7 +163,7 @@ public sealed class AutoplayBot : Component
     /// <summary>The sideways offset to run at: an affordable gate first, then ammo, never a barrier.</summary>
     private float ChooseOffset(PlayerController runner, Transform carrier, float ammo)
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         if (level == null) return 0f;
         float bestScore = float.NegativeInfinity, best = runner.TargetOffset;
         var obstacles = _obstacles;
@@ -247,8 +247,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Drags the next card to its lane; false when there is nothing to place.</summary>
     private bool TryPlaceCard()
     {
-        var board = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<Board>();
-        var deck = GameManager.Instance?.gameplayController?.levelController?.activeLevel?.GetComponentInChildren<DeckSpawner>();
+        var board = GameManager.ActiveLevel?.GetComponentInChildren<Board>();
+        var deck = GameManager.ActiveLevel?.GetComponentInChildren<DeckSpawner>();
         if (board == null || deck == null || board.playerCardSlots.Count == 0) return false;
         // Wait until every enemy card stands, so the pairing sees them all.
         foreach (var slot in board.enemyCardSlots)

@@ -24,8 +24,8 @@ public sealed class DeveloperConsole : Component
     public InputField? levelField;
     public Text? statusText;
 
-    [NonSerialized] private int _shownHaptics = -1;
-    [NonSerialized] private int _shownLevel = -1;
+    [RuntimeState] private int _shownHaptics = -1;
+    [RuntimeState] private int _shownLevel = -1;
 
     protected override void OnCreate()
     {

@@ -17,12 +17,15 @@ public sealed class GameManager : Component
 
     public static GameManager? Instance { get; private set; }
 
+    /// <summary>The level being played (its road, board and runner), or null between levels.</summary>
+    public static LevelManager? ActiveLevel => Instance?.gameplayController?.levelController?.activeLevel;
+
     public GameplayController? gameplayController;
     public GameSettings gameSettings = new();
 
     public GameState CurrentGameState { get; private set; }
 
-    [NonSerialized] private TweenHandle _connectionTween;
+    [RuntimeState] private TweenHandle _connectionTween;
 
     /// <summary>Vibration on unless "IsVibrationEnabled" holds something other than 1; writes only a change.</summary>
     public static bool IsVibrationEnabled

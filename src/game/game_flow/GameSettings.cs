@@ -1,3 +1,5 @@
+using LaneClash.Platform;
+
 namespace LaneClash.GameFlow;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace LaneClash.GameFlow;
 /// read directly (the connection check, the tutorial hand); the rest are applied once at scene start
 /// by the feature-switch handler.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class GameSettings
 {
     public bool isLeaderboardActive = true;

@@ -15,7 +15,7 @@ namespace LaneClash.GameFlow;
 public sealed class GameplayController : Component
 {
     /// <summary>Lanes the player won in the last fight (0..3), or -1 when the run ended another way.</summary>
-    [NonSerialized] public int wonLanes = -1;
+    [RuntimeState] public int wonLanes = -1;
 
     /// <summary>Run after <see cref="SkipLevel"/>.</summary>
     public Action? OnLevelSkipped;
@@ -42,7 +42,7 @@ public sealed class GameplayController : Component
     protected override void OnDestroy() => EventManager.ReadyForFirstLevel -= NextLevel;
 
     /// <summary>Why the current (or last) run was lost; set with the loss, cleared when a run starts.</summary>
-    [NonSerialized] public LossReason lossReason;
+    [RuntimeState] public LossReason lossReason;
 
     public void StartGameplay()
     {

@@ -31,22 +31,22 @@ public sealed class LevelController : Component
     public int testLevelID;
     public LevelManager? testLevelPrefab;
 
-    [NonSerialized] public List<LevelData> orderedLevelData = new();
-    [NonSerialized] public List<LevelData> levelDataRandom = new();
-    [NonSerialized] public bool debugMode;
-    [NonSerialized] public LevelManager? activeLevel;
-    [NonSerialized] public int currentLevelID;
-    [NonSerialized] public int levelCount;
-    [NonSerialized] public int currentLevelIndex;
-    [NonSerialized] public LevelData? activeLevelData;
-    [NonSerialized] public PlayerController? playerController;
-    [NonSerialized] private bool _isRandom;
-    [NonSerialized] private readonly List<int> _levelOrderID = new();
+    [RuntimeState] public List<LevelData> orderedLevelData = new();
+    [RuntimeState] public List<LevelData> levelDataRandom = new();
+    [RuntimeState] public bool debugMode;
+    [RuntimeState] public LevelManager? activeLevel;
+    [RuntimeState] public int currentLevelID;
+    [RuntimeState] public int levelCount;
+    [RuntimeState] public int currentLevelIndex;
+    [RuntimeState] public LevelData? activeLevelData;
+    [RuntimeState] public PlayerController? playerController;
+    [RuntimeState] private bool _isRandom;
+    [RuntimeState] private readonly List<int> _levelOrderID = new();
     // Levels whose road failed to build: out of both lists for the rest of the game.
-    [NonSerialized] private readonly HashSet<LevelData> _leftOut = new(ReferenceEqualityComparer.Instance);
-    [NonSerialized] private int _nextLevelToCheck;
-    [NonSerialized] private bool _pastFirstFrame;
-    [NonSerialized] private bool _noLevelLogged;
+    [RuntimeState] private readonly HashSet<LevelData> _leftOut = new(ReferenceEqualityComparer.Instance);
+    [RuntimeState] private int _nextLevelToCheck;
+    [RuntimeState] private bool _pastFirstFrame;
+    [RuntimeState] private bool _noLevelLogged;
 
     /// <summary>Whether the next level comes from the random pool.</summary>
     public bool IsRandom => _isRandom;

@@ -1,3 +1,5 @@
+using LaneClash.Platform;
+
 namespace LaneClash.GameFlow;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace LaneClash.GameFlow;
 /// (one per lane, in lane order: a weapon name, with ":golden" for a golden card, e.g. "AK47:golden"),
 /// and whether it is a tutorial (never picked at random).
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class LevelData
 {
     public int levelID;

@@ -28,22 +28,22 @@ public sealed class MonkeyPlayer : Component
     /// <summary>Frames the monkey plays between two hand-overs: at least the first, below the second.</summary>
     public Vector2 monkeyFrames = new(300f, 2400f);
 
-    [NonSerialized] private Random _random = new(1);
-    [NonSerialized] private ScriptedInput _input = new();
-    [NonSerialized] private bool _pressed;
-    [NonSerialized] private int _phaseFramesLeft;
-    [NonSerialized] private AutoplayBot? _bot;
-    [NonSerialized] private float _botSeconds;
-    [NonSerialized] private bool _runFinishedForBot;
+    [RuntimeState] private Random _random = new(1);
+    [RuntimeState] private ScriptedInput _input = new();
+    [RuntimeState] private bool _pressed;
+    [RuntimeState] private int _phaseFramesLeft;
+    [RuntimeState] private AutoplayBot? _bot;
+    [RuntimeState] private float _botSeconds;
+    [RuntimeState] private bool _runFinishedForBot;
     // After finishing its level the bot may play on to the next board, so the monkey gets the cards.
-    [NonSerialized] private bool _playOnToTheBoard;
-    [NonSerialized] private bool _flickFirst;
-    [NonSerialized] private Card? _flicked;
-    [NonSerialized] private readonly List<Button> _buttons = new();
-    [NonSerialized] private readonly List<Card> _cards = new();
-    [NonSerialized] private readonly HashSet<GameState> _statesSeen = new();
-    [NonSerialized] private Action<GameState, GameState>? _onStateChanged;
-    [NonSerialized] private Action<bool>? _onFinished;
+    [RuntimeState] private bool _playOnToTheBoard;
+    [RuntimeState] private bool _flickFirst;
+    [RuntimeState] private Card? _flicked;
+    [RuntimeState] private readonly List<Button> _buttons = new();
+    [RuntimeState] private readonly List<Card> _cards = new();
+    [RuntimeState] private readonly HashSet<GameState> _statesSeen = new();
+    [RuntimeState] private Action<GameState, GameState>? _onStateChanged;
+    [RuntimeState] private Action<bool>? _onFinished;
 
     /// <summary>Times the bot took the pointer, and how many of those it brought back to the menu in time.</summary>
     public int HandOvers { get; private set; }

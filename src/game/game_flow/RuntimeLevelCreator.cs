@@ -3,6 +3,7 @@ using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.Platform;
 using LaneClash.Platform.Physics;
+using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Splines;
 using LaneClash.Runner;
 using LaneClash.Util;
@@ -27,16 +28,16 @@ public sealed class RuntimeLevelCreator : Component
 
     public LevelManager? sampleLevel;
     public FinishController? finishPrefab;
-    [NonSerialized] private SplineComputer? _lastSpline;
-    [NonSerialized] public LevelManager? levelController;
-    [NonSerialized] private StageDictionary _stageIdTable = new();
-    [NonSerialized] private int _cardStageIndex;
-    [NonSerialized] private LevelData? _currentLevelData;
+    [RuntimeState] private SplineComputer? _lastSpline;
+    [RuntimeState] public LevelManager? levelController;
+    [RuntimeState] private StageDictionary _stageIdTable = new();
+    [RuntimeState] private int _cardStageIndex;
+    [RuntimeState] private LevelData? _currentLevelData;
 
     // The builder holds every piece it has used, so unloading unused assets between builds keeps them.
-    [NonSerialized] private readonly Dictionary<string, Stage?> _templates = new(StringComparer.Ordinal);
+    [RuntimeState] private readonly Dictionary<string, Stage?> _templates = new(StringComparer.Ordinal);
 
-    [Serializable]
+    [CopiedState]
     public sealed class StageDictionary : SerializedDictionary<string, string>
     {
         public StageDictionary() : base()
@@ -195,6 +196,7 @@ public sealed class RuntimeLevelCreator : Component
         var endDirection = lastSpline.Evaluate(1.0).Direction;
         var finish = SceneObject.Instantiate(finishPrefab!, root.Transform);
         root.finishController = finish;
+        finish.GetComponentInChildren<Board>()?.InitializeBoard(levelData);
         finish.Transform.Position = endPoint;
         finish.Transform.Rotate(new Vector3(0f, SignedAngle(finish.Transform.Forward, endDirection), 0f));
         finish.GetComponent<SplineComputer>()?.Rebuild();
@@ -247,7 +249,10 @@ public sealed class RuntimeLevelCreator : Component
     /// <summary>Where the next piece starts: the end of the last one, or the world origin for the first.</summary>
     public Vector3 GetStartPoint() => _lastSpline != null ? _lastSpline.EvaluatePosition(1.0) : Vector3.Zero;
 
-    /// <summary>The closing step of a build: the road's splines in child order, the root under the builder.</summary>
+    /// <summary>
+    /// The closing step of a build: the road's splines in child order, the road's static meshes merged
+    /// per material (the pieces stand still from here on), the root under the builder.
+    /// </summary>
     public LevelManager CreateLevel()
     {
         var root = levelController!;
@@ -258,6 +263,7 @@ public sealed class RuntimeLevelCreator : Component
             var spline = children[i].SceneObject.GetComponent<SplineComputer>();
             if (spline != null) root.splineList.Add(spline);
         }
+        StaticBatching.Combine(root.SceneObject);
         root.Transform.SetParent(Transform, true);
         ContentResources.UnloadUnusedAssets();
         return root;

@@ -15,8 +15,8 @@ public abstract class ChoiceGridPanel : CustomizationPanelSubBase
     public LeaderboardItem? leaderboardItem;
     public LeaderboardItem? leaderboardItemFake;
 
-    [NonSerialized] protected CountryButton? _selected;
-    [NonSerialized] private readonly List<CountryButton> _buttons = new();
+    [RuntimeState] protected CountryButton? _selected;
+    [RuntimeState] private readonly List<CountryButton> _buttons = new();
 
     public IReadOnlyList<CountryButton> Buttons => _buttons;
 

@@ -26,7 +26,7 @@ public sealed class CustomizationPanelController : Component
     public Color openTabColor = Color.White;
     public Color closedTabColor = Color.Grey;
 
-    [NonSerialized] private Func<bool>? _back;
+    [RuntimeState] private Func<bool>? _back;
 
     protected override void OnEnable()
     {

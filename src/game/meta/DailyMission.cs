@@ -4,6 +4,7 @@ using LaneClash.Economy;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using static LaneClash.Economy.CurrencySaveController;
+using LaneClash.Platform;
 
 namespace LaneClash.Meta;
 
@@ -11,7 +12,7 @@ namespace LaneClash.Meta;
 /// One daily mission: a target of levels won or gold earned, its progress kept as a stored fraction
 /// from 0 to 1, and its reward. Missions of one type and target share an id and so their progress.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class DailyMission
 {
     public enum RewardType
@@ -20,7 +21,7 @@ public sealed class DailyMission
         Gold = 1,
     }
 
-    [Serializable]
+    [CopiedState]
     public sealed class MissionReward
     {
         public int amount;
@@ -54,9 +55,9 @@ public sealed class DailyMission
     /// <summary>Raised after a mission has been claimed.</summary>
     public static event Action? OnMissionCompleted;
 
-    [NonSerialized] private string? _id;
-    [NonSerialized] private string? _completionKey;
-    [NonSerialized] private string? _completedKey;
+    [RuntimeState] private string? _id;
+    [RuntimeState] private string? _completionKey;
+    [RuntimeState] private string? _completedKey;
 
     /// <summary>The kind and target, e.g. CompleteLevels3: missions alike share their progress.</summary>
     public string id => _id ??= missionType.ToString() + amount.ToString(CultureInfo.InvariantCulture);

@@ -21,8 +21,8 @@ public sealed class DailyMissionItem : Component
     public Image? claimedImage;
     public Image? BGImage;
 
-    [NonSerialized] private DailyMission? _mission;
-    [NonSerialized] private bool _isSubscribed;
+    [RuntimeState] private DailyMission? _mission;
+    [RuntimeState] private bool _isSubscribed;
 
     public DailyMission? Mission => _mission;
 

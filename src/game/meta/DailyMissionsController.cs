@@ -48,7 +48,7 @@ public sealed class DailyMissionsController : UIPanel
     /// <summary>The missions that take progress: the live panel's. Progress made while none exists is not counted.</summary>
     private static DailyMissionsController? _active;
 
-    [NonSerialized] private bool _isSetUp;
+    [RuntimeState] private bool _isSetUp;
 
     /// <summary>Set up at scene start; false when a feature switch left the panel's object off.</summary>
     public bool IsSetUp => _isSetUp;

@@ -2,7 +2,7 @@ using LaneClash.Platform;
 namespace LaneClash.Meta;
 
 /// <summary>The daily missions' data asset (content/tables/DailyMissions.json).</summary>
-[Serializable]
+[CopiedState]
 public sealed class DailyMissionsData
 {
     public const string Path = "tables/DailyMissions";

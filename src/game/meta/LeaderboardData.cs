@@ -1,4 +1,5 @@
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform;
 
 namespace LaneClash.Meta;
 
@@ -7,7 +8,7 @@ namespace LaneClash.Meta;
 /// pictures and the plain avatars the player can also choose), rank badges and first names.
 /// <c>rankIcons[k]</c> is the badge of rank k + 1.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class LeaderboardData
 {
     public List<Sprite> countryFlags = new();

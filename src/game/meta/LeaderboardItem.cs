@@ -34,10 +34,10 @@ public sealed class LeaderboardItem : Component
     public int score;
     public int rank;
 
-    [NonSerialized] private Vector3 _from, _to, _waypoint, _entry;
-    [NonSerialized] private float _elapsed, _duration;
-    [NonSerialized] private int _phase; // 0 still, 1 gliding to _to, 2 dropping out below, 3 entering from above
-    [NonSerialized] private TweenHandle _scaleTween, _scoreTween;
+    [RuntimeState] private Vector3 _from, _to, _waypoint, _entry;
+    [RuntimeState] private float _elapsed, _duration;
+    [RuntimeState] private int _phase; // 0 still, 1 gliding to _to, 2 dropping out below, 3 entering from above
+    [RuntimeState] private TweenHandle _scaleTween, _scoreTween;
 
     public bool IsMoving => _phase != 0;
 

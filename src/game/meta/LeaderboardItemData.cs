@@ -3,7 +3,6 @@ using System.Numerics;
 namespace LaneClash.Meta;
 
 /// <summary>One slot of the leaderboard: its place from the top and its position inside the rows' container.</summary>
-[Serializable]
 public struct LeaderboardItemData
 {
     public int index;

@@ -46,19 +46,19 @@ public sealed class LeaderboardPanel : UIPanel
     public Vector2 _increase = new(7f, 15f);
     public int playerIndex = 1;
 
-    [NonSerialized] private int _defaultPlayerIndex;
-    [NonSerialized] private bool _isFinished;
-    [NonSerialized] private bool _isInit;
-    [NonSerialized] private bool _isSetUp;
-    [NonSerialized] private Action? _onComplete;
-    [NonSerialized] private Action? _finishOnLeagueUpHidden;
-    [NonSerialized] private Func<bool>? _back;
+    [RuntimeState] private int _defaultPlayerIndex;
+    [RuntimeState] private bool _isFinished;
+    [RuntimeState] private bool _isInit;
+    [RuntimeState] private bool _isSetUp;
+    [RuntimeState] private Action? _onComplete;
+    [RuntimeState] private Action? _finishOnLeagueUpHidden;
+    [RuntimeState] private Func<bool>? _back;
 
     // The climb in progress.
-    [NonSerialized] private ClimbPhase _phase;
-    [NonSerialized] private int[]? _points;
-    [NonSerialized] private int _count, _step;
-    [NonSerialized] private float _timer, _stepWait, _stepMove, _waitIncrement, _moveIncrement, _timeScale;
+    [RuntimeState] private ClimbPhase _phase;
+    [RuntimeState] private int[]? _points;
+    [RuntimeState] private int _count, _step;
+    [RuntimeState] private float _timer, _stepWait, _stepMove, _waitIncrement, _moveIncrement, _timeScale;
 
     private enum ClimbPhase { None, Delay, Steps, EndPause }
 
@@ -105,9 +105,10 @@ public sealed class LeaderboardPanel : UIPanel
         if (_back != null) BackHandlers.Remove(_back);
     }
 
-    /// <summary>Esc: continue once the climb is over; during it the key does nothing else.</summary>
+    /// <summary>Esc: continue once the climb is over; during it the key does nothing else. A hidden board leaves Esc to others.</summary>
     private bool Back()
     {
+        if (!IsShown) return false;
         Continue();
         return true;
     }

@@ -1,3 +1,5 @@
+using LaneClash.Platform;
+
 namespace LaneClash.Meta;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace LaneClash.Meta;
 /// countries, the leagues' names, the start rank and the gains per won level, the rows and the
 /// player's slot.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class LeaderboardTable
 {
     public const string Path = "tables/Leaderboard";

@@ -3,7 +3,6 @@ using LaneClash.Platform.Rendering;
 namespace LaneClash.Meta;
 
 /// <summary>One league: its icon and its name, a translation key that is also its English text.</summary>
-[Serializable]
 public struct LeagueData
 {
     public Sprite? leagueIcon;

@@ -19,8 +19,8 @@ public sealed class LeagueSystem : Component
     public Text? leagueNameText;
     public Image? leagueIcon;
 
-    [NonSerialized] private int _currentLeague;
-    [NonSerialized] private Action? _refresh;
+    [RuntimeState] private int _currentLeague;
+    [RuntimeState] private Action? _refresh;
 
     public int CurrentLeague => _currentLeague;
 

@@ -26,9 +26,9 @@ public sealed class LeagueUpPanel : UIPanel
     public Transform? animatedRoot;
     public Button? continueButton;
 
-    [NonSerialized] private TweenHandle _showContinue;
-    [NonSerialized] private TweenHandle _grow;
-    [NonSerialized] private Func<bool>? _back;
+    [RuntimeState] private TweenHandle _showContinue;
+    [RuntimeState] private TweenHandle _grow;
+    [RuntimeState] private Func<bool>? _back;
 
     protected override void OnCreate()
     {

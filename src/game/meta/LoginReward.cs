@@ -2,11 +2,12 @@ using System.Text.Json.Serialization;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using static LaneClash.Economy.CurrencySaveController;
+using LaneClash.Platform;
 
 namespace LaneClash.Meta;
 
 /// <summary>One day's login reward.</summary>
-[Serializable]
+[CopiedState]
 public sealed class LoginReward
 {
     public enum RewardType

@@ -36,10 +36,10 @@ public sealed class LoginRewardsController : UIPanel
     /// <summary>The feature's entry on the menu: built hidden, shown once the feature is set up, its badge lit while something waits.</summary>
     public MenuFeatureButton? menuEntry;
 
-    [NonSerialized] private bool _isRewardReady;
-    [NonSerialized] private bool _claimedAllRewards;
-    [NonSerialized] private bool _isSetUp;
-    [NonSerialized] private List<LoginRewardItem> _rewardItems = new();
+    [RuntimeState] private bool _isRewardReady;
+    [RuntimeState] private bool _claimedAllRewards;
+    [RuntimeState] private bool _isSetUp;
+    [RuntimeState] private List<LoginRewardItem> _rewardItems = new();
 
     public IReadOnlyList<LoginRewardItem> RewardItems => _rewardItems;
 

@@ -2,7 +2,7 @@ using LaneClash.Platform;
 namespace LaneClash.Meta;
 
 /// <summary>The login rewards' data asset (content/tables/LoginRewards.json), day 1 first.</summary>
-[Serializable]
+[CopiedState]
 public sealed class LoginRewardsData
 {
     public const string Path = "tables/LoginRewards";

@@ -38,10 +38,10 @@ public sealed class NotificationManager : Component
     /// <summary>Where notices show inside the game.</summary>
     public NoticeToast? toast;
 
-    [NonSerialized] private string _channelId = "velto_1";
-    [NonSerialized] private float _sinceCheck;
-    [NonSerialized] private bool _isSetUp;
-    [NonSerialized] private string? _awayText;
+    [RuntimeState] private string _channelId = "velto_1";
+    [RuntimeState] private float _sinceCheck;
+    [RuntimeState] private bool _isSetUp;
+    [RuntimeState] private string? _awayText;
 
     protected override void OnCreate()
     {

@@ -26,10 +26,10 @@ public sealed class PlayerRankSystem : Component
     /// <summary>Places gained by an update, the same way.</summary>
     public Vector2 rankIncrease = new(40f, 75f);
 
-    [NonSerialized] private int _currentRank;
-    [NonSerialized] private int _playerScore;
-    [NonSerialized] private int _winPoint;
-    [NonSerialized] private bool _climbingAfterWin;
+    [RuntimeState] private int _currentRank;
+    [RuntimeState] private int _playerScore;
+    [RuntimeState] private int _winPoint;
+    [RuntimeState] private bool _climbingAfterWin;
 
     public int CurrentRank => _currentRank;
 

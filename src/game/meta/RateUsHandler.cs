@@ -10,8 +10,8 @@ namespace LaneClash.Meta;
 /// </summary>
 public sealed class RateUsHandler : Component
 {
-    [NonSerialized] private bool _isRequested;
-    [NonSerialized] private bool _isSubscribed;
+    [RuntimeState] private bool _isRequested;
+    [RuntimeState] private bool _isSubscribed;
 
     public bool IsRequested => _isRequested;
 

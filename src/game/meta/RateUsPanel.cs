@@ -41,10 +41,10 @@ public sealed class RateUsPanel : UIPanel
     private static bool _isReviewStarted;
     private static bool _isChecked;
 
-    [NonSerialized] private int _currentStarRating;
-    [NonSerialized] private bool _isSent;
-    [NonSerialized] private bool _isSubscribed;
-    [NonSerialized] private TweenHandle _backButtonPause;
+    [RuntimeState] private int _currentStarRating;
+    [RuntimeState] private bool _isSent;
+    [RuntimeState] private bool _isSubscribed;
+    [RuntimeState] private TweenHandle _backButtonPause;
 
     public int CurrentStarRating => _currentStarRating;
 

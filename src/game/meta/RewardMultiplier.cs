@@ -44,17 +44,17 @@ public sealed class RewardMultiplier : Component
     /// <summary>x: the angle at opening and one end of the swing; y: the other end (degrees).</summary>
     public Vector2 rotateAngle = new(52f, -52f);
 
-    [NonSerialized] private int _originalGold;
-    [NonSerialized] private float _multiplier;
-    [NonSerialized] private TweenHandle _arrowTween;
-    [NonSerialized] private TweenHandle _skipTween;
-    [NonSerialized] private SequenceHandle _returnSequence;
-    [NonSerialized] private bool _isSetUp;
+    [RuntimeState] private int _originalGold;
+    [RuntimeState] private float _multiplier;
+    [RuntimeState] private TweenHandle _arrowTween;
+    [RuntimeState] private TweenHandle _skipTween;
+    [RuntimeState] private SequenceHandle _returnSequence;
+    [RuntimeState] private bool _isSetUp;
     // The sizes the section and the claim button grow to, taken once at rest: read at each opening,
     // a size caught in the middle of an interrupted grow would stay that small.
-    [NonSerialized] private Vector3 _openScale = Vector3.One;
-    [NonSerialized] private Vector3 _claimScale = Vector3.One;
-    [NonSerialized] private bool _isPaid;
+    [RuntimeState] private Vector3 _openScale = Vector3.One;
+    [RuntimeState] private Vector3 _claimScale = Vector3.One;
+    [RuntimeState] private bool _isPaid;
 
     /// <summary>The multiplier the arrow selects now.</summary>
     public float CurrentMultiplier => _multiplier;

@@ -1,15 +1,16 @@
 using System.Text.Json.Serialization;
 using LaneClash.Platform.Resources;
+using LaneClash.Platform;
 
 namespace LaneClash.Meta;
 
 /// <summary>The reward wheel's data asset (content/tables/RewardWheel.json); the scene hands it to the wheel.</summary>
-[Serializable]
+[CopiedState]
 public sealed class RewardWheelData
 {
     public const string Path = "tables/RewardWheel";
 
-    [Serializable]
+    [CopiedState]
     public sealed class Gift
     {
         [JsonConverter(typeof(NamedEnumConverter<WheelController.GiftType>))]

@@ -27,7 +27,7 @@ public sealed class WheelController : UIPanel
         Gem = 1,
     }
 
-    [Serializable]
+    [CopiedState]
     public sealed class GiftData
     {
         public WheelGift? wheelGift;
@@ -63,13 +63,13 @@ public sealed class WheelController : UIPanel
     /// <summary>The feature's entry on the menu: built hidden, shown once the feature is set up, its badge lit while something waits.</summary>
     public MenuFeatureButton? menuEntry;
 
-    [NonSerialized] private float _resultAngle;
-    [NonSerialized] private bool _isFreeSpinReady;
-    [NonSerialized] private float _time = 1f;
-    [NonSerialized] private bool _isSpinning;
-    [NonSerialized] private bool _isUsable;
-    [NonSerialized] private bool _isSetUp;
-    [NonSerialized] private TweenHandle _spin;
+    [RuntimeState] private float _resultAngle;
+    [RuntimeState] private bool _isFreeSpinReady;
+    [RuntimeState] private float _time = 1f;
+    [RuntimeState] private bool _isSpinning;
+    [RuntimeState] private bool _isUsable;
+    [RuntimeState] private bool _isSetUp;
+    [RuntimeState] private TweenHandle _spin;
 
     public bool IsFreeSpinReady => _isFreeSpinReady;
 

@@ -16,9 +16,9 @@ public sealed class AmmoCollector : Component
 
     // One copy of the flash, made when the runner starts and replayed at each pickup, so a run of many
     // pickups makes no garbage.
-    [NonSerialized] private ParticleEffect? _effect;
-    [NonSerialized] private int _streak;
-    [NonSerialized] private double _lastPickupTime = double.NegativeInfinity;
+    [RuntimeState] private ParticleEffect? _effect;
+    [RuntimeState] private int _streak;
+    [RuntimeState] private double _lastPickupTime = double.NegativeInfinity;
 
     /// <summary>Pickups closer together than this count as a row, and each one rings a step higher.</summary>
     public const float StreakGap = 1f;

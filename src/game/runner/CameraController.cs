@@ -29,10 +29,10 @@ public sealed class CameraController : Component
     public CameraType activeCameraType = CameraType.StartCamera;
     public int activeCameraPriority = 10;
     public int deActiveCameraPriority = 9;
-    [NonSerialized] public CameraNoise? gameCameraNoise;
-    [NonSerialized] public CameraNoise? finishCameraNoise;
-    [NonSerialized] private bool _isShaking;
-    [NonSerialized] private Action? _endShake;
+    [RuntimeState] public CameraNoise? gameCameraNoise;
+    [RuntimeState] public CameraNoise? finishCameraNoise;
+    [RuntimeState] private bool _isShaking;
+    [RuntimeState] private Action? _endShake;
 
     public bool IsShaking => _isShaking;
 

@@ -13,7 +13,7 @@ public sealed class CameraLookAhead : Component
     /// <summary>The aim point relative to the target: x right, y up, z ahead along its heading.</summary>
     public Vector3 localOffset = new(0f, 1f, 6f);
 
-    [NonSerialized] private VirtualCamera? _camera;
+    [RuntimeState] private VirtualCamera? _camera;
 
     protected override void OnCreate() => _camera = GetComponent<VirtualCamera>();
 

@@ -24,12 +24,12 @@ public sealed class CollisionHandler : Component
     /// <summary>The deck the weapons are dealt into; when none is set, the level's (or the scene's) deck is used.</summary>
     public DeckSpawner? _deckSpawner;
     public PlayerController? _playerController;
-    [NonSerialized] private int _ammoLayer = -1;
-    [NonSerialized] private int _weaponGateLayer = -1;
-    [NonSerialized] private int _obstacleLayer = -1;
-    [NonSerialized] private int _cardSpawnerLayer = -1;
-    [NonSerialized] private int _stopWeapons = -1;
-    [NonSerialized] private Action? _dealDeck;
+    [RuntimeState] private int _ammoLayer = -1;
+    [RuntimeState] private int _weaponGateLayer = -1;
+    [RuntimeState] private int _obstacleLayer = -1;
+    [RuntimeState] private int _cardSpawnerLayer = -1;
+    [RuntimeState] private int _stopWeapons = -1;
+    [RuntimeState] private Action? _dealDeck;
 
     /// <summary>The weapons have been dealt as cards (2 s of real time after the card spawner).</summary>
     public bool DeckDealt { get; private set; }
@@ -79,7 +79,7 @@ public sealed class CollisionHandler : Component
         CountAloud(rack.weapons.Count);
         CheckIfPlayerHasEnoughWeapons(rack);
         SetNecessaryPlayerProperties();
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         // The rack stays standing on the runway while the runner walks on to the card spawner.
         if (level != null) rack.Transform.SetParent(level.Transform, true);
         EventManager.OnSetRunwayCamera();
@@ -138,7 +138,7 @@ public sealed class CollisionHandler : Component
 
     private static DeckSpawner? FindDeck()
     {
-        var level = GameManager.Instance?.gameplayController?.levelController?.activeLevel;
+        var level = GameManager.ActiveLevel;
         return level?.GetComponentInChildren<DeckSpawner>(includeInactive: true)
             ?? Scene.Current?.FindObjectOfType<DeckSpawner>(includeInactive: true);
     }

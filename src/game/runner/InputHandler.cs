@@ -37,8 +37,6 @@ public sealed class InputHandler : Component
 
     protected override void OnCreate()
     {
-        // Touches must advance before any component reads them this frame.
-        SceneObject.Scene?.GetSystem<InputSystem>();
         _dpiSizeVersion = -1;
         RefreshScreenDPI();
         GameCamera = Camera.Main;

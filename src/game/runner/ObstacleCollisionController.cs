@@ -21,10 +21,10 @@ public sealed class ObstacleCollisionController : Component
     public PlayerController? _playerController;
     public ParticleEffect? _obstacleHitEffect;
     public int damage = 20;
-    [NonSerialized] private CurrencyController? _currencyController;
-    [NonSerialized] private ParticleEffect? _effect;
-    [NonSerialized] private Action? _resetSpeed;
-    [NonSerialized] private CounterLossPopup? _lossPopup;
+    [RuntimeState] private CurrencyController? _currencyController;
+    [RuntimeState] private ParticleEffect? _effect;
+    [RuntimeState] private Action? _resetSpeed;
+    [RuntimeState] private CounterLossPopup? _lossPopup;
 
     protected override void OnCreate()
     {

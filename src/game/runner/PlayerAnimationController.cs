@@ -26,8 +26,8 @@ public sealed class PlayerAnimationController : Component
     public float legSwing = 38f;
     public float armSwing = 45f;
 
-    [NonSerialized] private float _phase;
-    [NonSerialized] private float _weight;
+    [RuntimeState] private float _phase;
+    [RuntimeState] private float _weight;
 
     public void SetRunning(bool condition) => _animator?.SetBool(Running, condition);
 

@@ -17,7 +17,7 @@ namespace LaneClash.Runner;
 public sealed class PlayerController : Component
 {
     public bool isActive;
-    [NonSerialized] public SplineComputer? currentSpline;
+    [RuntimeState] public SplineComputer? currentSpline;
     public List<SplineComputer> splineList = new();
     public Transform? player;
     public Transform? tracker;
@@ -35,24 +35,24 @@ public sealed class PlayerController : Component
     public float lookDirectionMultiplier = 16f;
     public float localLookLerp = 4f;
 
-    [NonSerialized] private bool _getInput;
-    [NonSerialized] private bool _isRoadFinished;
-    [NonSerialized] private double _percent;
-    [NonSerialized] private float _speedMultiplier = 1f;
-    [NonSerialized] private float _rotation;
-    [NonSerialized] public float _currentSpeed;
-    [NonSerialized] private float _horizontalCurrentSpeed;
-    [NonSerialized] private float _totalTravel;
-    [NonSerialized] private float _delta;
-    [NonSerialized] private float _offset;
-    [NonSerialized] private float _currentOffset;
-    [NonSerialized] private int _splineIndex;
-    [NonSerialized] private Transform? _transform;
-    [NonSerialized] private float _splineLength;
-    [NonSerialized] private TweenHandle _speedTween;
-    [NonSerialized] private Action<float>? _writeSpeed;
-    [NonSerialized] private Action? _start;
-    [NonSerialized] private Action<bool>? _stop;
+    [RuntimeState] private bool _getInput;
+    [RuntimeState] private bool _isRoadFinished;
+    [RuntimeState] private double _percent;
+    [RuntimeState] private float _speedMultiplier = 1f;
+    [RuntimeState] private float _rotation;
+    [RuntimeState] public float _currentSpeed;
+    [RuntimeState] private float _horizontalCurrentSpeed;
+    [RuntimeState] private float _totalTravel;
+    [RuntimeState] private float _delta;
+    [RuntimeState] private float _offset;
+    [RuntimeState] private float _currentOffset;
+    [RuntimeState] private int _splineIndex;
+    [RuntimeState] private Transform? _transform;
+    [RuntimeState] private float _splineLength;
+    [RuntimeState] private TweenHandle _speedTween;
+    [RuntimeState] private Action<float>? _writeSpeed;
+    [RuntimeState] private Action? _start;
+    [RuntimeState] private Action<bool>? _stop;
 
     public bool IsRoadFinished => _isRoadFinished;
 

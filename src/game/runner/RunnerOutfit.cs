@@ -12,7 +12,7 @@ namespace LaneClash.Runner;
 public sealed class RunnerOutfit : Component
 {
     /// <summary>The look of one outfit on this figure: a material per part and the accessory to show.</summary>
-    [Serializable]
+    [CopiedState]
     public sealed class Look
     {
         public string id = "";
@@ -27,9 +27,9 @@ public sealed class RunnerOutfit : Component
     public List<MeshRenderer> shoesParts = new();
     public List<Look> looks = new();
 
-    [NonSerialized] private Action<string>? _onWorn;
-    [NonSerialized] private bool _running;
-    [NonSerialized] private Action? _onRunStarted;
+    [RuntimeState] private Action<string>? _onWorn;
+    [RuntimeState] private bool _running;
+    [RuntimeState] private Action? _onRunStarted;
 
     public string WornId { get; private set; } = "";
 

@@ -11,7 +11,7 @@ public sealed class UpdateWeaponGateSprite : Component
     public Color _availableColor = Color.Hex("#35C759");
     public Color _notAvailableColor = Color.Hex("#F0443A");
     public WeaponGate? _weaponGate;
-    [NonSerialized] private Action? _check;
+    [RuntimeState] private Action? _check;
 
     protected override void OnCreate()
     {

@@ -37,7 +37,7 @@ public sealed class WeaponGate : Component
     public SpriteRenderer? cardOutlineSpriteRenderer;
     public Sprite? outlineSprite;
     public float gateCost;
-    [NonSerialized] private Action<WeaponType, bool>? _compare;
+    [RuntimeState] private Action<WeaponType, bool>? _compare;
 
     /// <summary>The type this gate sells: its weapon's, or its own while it has no weapon model.</summary>
     public WeaponType SoldType => weapon != null ? weapon.weaponType : weaponType;

@@ -19,9 +19,9 @@ public sealed class WeaponGateController : Component
 
     public PlayerController? _playerController;
     public Weapons? weapons;
-    [NonSerialized] private CurrencyController? _currencyController;
-    [NonSerialized] private int _counter;
-    [NonSerialized] private Action? _resetSpeed;
+    [RuntimeState] private CurrencyController? _currencyController;
+    [RuntimeState] private int _counter;
+    [RuntimeState] private Action? _resetSpeed;
 
     /// <summary>1 after a refused touch, 0 otherwise.</summary>
     public int RefusedCount => _counter;

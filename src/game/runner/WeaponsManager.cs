@@ -14,8 +14,8 @@ public sealed class WeaponsManager : Component
     /// while the loading bar runs, not before the first frame. Until then <see cref="plannedTypes"/>
     /// answers which types will have a gate.
     /// </summary>
-    [NonSerialized] public Func<IEnumerable<WeaponGate>>? templateSource;
-    [NonSerialized] public HashSet<WeaponType> plannedTypes = new();
+    [RuntimeState] public Func<IEnumerable<WeaponGate>>? templateSource;
+    [RuntimeState] public HashSet<WeaponType> plannedTypes = new();
 
     /// <summary>
     /// A copy of the first template selling <paramref name="weaponType"/>, at <paramref name="weaponGatePosition"/>

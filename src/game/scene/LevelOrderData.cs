@@ -1,7 +1,9 @@
+using LaneClash.Platform;
+
 namespace LaneClash.SceneSetup;
 
 /// <summary>content/levels/LevelOrder.json: the play order of the level ids and whether random levels follow it.</summary>
-[Serializable]
+[CopiedState]
 public sealed class LevelOrderData
 {
     public string levelOrder = "";

@@ -1,10 +1,12 @@
+using LaneClash.Platform;
+
 namespace LaneClash.SceneSetup;
 
 /// <summary>
 /// A stage piece as designers write it under content/Stages/: the road's control points in the piece's
 /// own space (starting at its origin, running along +z), and how the roadside is dressed.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class StagePieceDefinition
 {
     /// <summary>The id the piece's Stage carries (the table in StagesInfo is what levels use).</summary>
@@ -56,7 +58,7 @@ public sealed class StagePieceDefinition
     public float cardSpawnerAt = -1f;
 
     /// <summary>A row of ammo tokens: the first <see cref="at"/> metres along the piece, then one every <see cref="spacing"/> metres.</summary>
-    [Serializable]
+    [CopiedState]
     public sealed class PickupRow
     {
         public float at;
@@ -67,7 +69,7 @@ public sealed class StagePieceDefinition
     }
 
     /// <summary>A barrier <see cref="width"/> metres wide, centred <see cref="side"/> metres right of the middle.</summary>
-    [Serializable]
+    [CopiedState]
     public sealed class Barrier
     {
         public float at;

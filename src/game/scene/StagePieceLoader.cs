@@ -95,6 +95,7 @@ public static class StagePieceLoader
         roadRenderer.Mesh = RoadMeshes.BuildRoad(spline, piece, name);
         roadRenderer.SharedMaterial = RoadMaterial;
         roadRenderer.CastShadows = false;
+        roadRenderer.Static = true;
 
         var propsMesh = RoadMeshes.BuildProps(spline, piece, name);
         if (propsMesh != null)
@@ -103,6 +104,7 @@ public static class StagePieceLoader
             var propsRenderer = props.AddComponent<MeshRenderer>();
             propsRenderer.Mesh = propsMesh;
             propsRenderer.SharedMaterial = PropsMaterial;
+            propsRenderer.Static = true;
         }
         RoadItems.Build(root, spline, piece, name);
         return stage;

@@ -21,14 +21,14 @@ public sealed class AudioController : Component
     public BGMController? bgmController;
     public AudioInfoData audioInfoData = new();
 
-    [NonSerialized] private bool _enabled;
-    [NonSerialized] private bool _canPlay = true;
+    [RuntimeState] private bool _enabled;
+    [RuntimeState] private bool _canPlay = true;
 #pragma warning disable CS0169 // kept for the editor's inspector; nothing reads it
-    [NonSerialized] private int _index;
+    [RuntimeState] private int _index;
 #pragma warning restore CS0169
-    [NonSerialized] private GameplayController? _gameplayController;
-    [NonSerialized] private Dictionary<AudioType, AudioSource> _audioSources = new();
-    [NonSerialized] private Dictionary<AudioType, float> _lastPlayedTimes = new();
+    [RuntimeState] private GameplayController? _gameplayController;
+    [RuntimeState] private Dictionary<AudioType, AudioSource> _audioSources = new();
+    [RuntimeState] private Dictionary<AudioType, float> _lastPlayedTimes = new();
 
     /// <summary>True while effects may play: sound setting on and the device not muted.</summary>
     public bool IsEnabled => _enabled;

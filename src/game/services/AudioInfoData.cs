@@ -1,21 +1,22 @@
 using LaneClash.Util;
+using LaneClash.Platform;
 
 namespace LaneClash.Services;
 
 /// <summary>The effect table: for each kind of effect its clip, volume, pitch and repeat window. A kind without an entry is silent.</summary>
-[Serializable]
+[CopiedState]
 public sealed class AudioInfoData
 {
     public AudioDictionary audioInfos = new();
 
     /// <summary>The table as a map the data file can hold (kind names as keys).</summary>
-    [Serializable]
+    [CopiedState]
     public sealed class AudioDictionary : SerializedDictionary<AudioType, AudioClipInfo>
     {
     }
 
     /// <summary>One effect: what plays and how.</summary>
-    [Serializable]
+    [CopiedState]
     public sealed class AudioClipInfo
     {
         /// <summary>The sound; the scene fills it from <see cref="clip"/>.</summary>

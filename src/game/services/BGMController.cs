@@ -29,13 +29,13 @@ public sealed class BGMController : Component
     /// <summary>The volume a run's ambiance fades up to; the playlist sets it so the run is heard over its effects.</summary>
     public float ambianceVolume = AmbianceVolume;
 
-    [NonSerialized] private bool _isEnabled;
-    [NonSerialized] private int _BGMClipIndex;
-    [NonSerialized] private TweenHandle _BGMTween;
-    [NonSerialized] private bool _isActived = true;
+    [RuntimeState] private bool _isEnabled;
+    [RuntimeState] private int _BGMClipIndex;
+    [RuntimeState] private TweenHandle _BGMTween;
+    [RuntimeState] private bool _isActived = true;
     // The music is made on a worker thread; a start asked for before it arrives waits for it.
-    [NonSerialized] private PendingStart _pending;
-    [NonSerialized] private System.Random _random = LaneClash.Platform.Hosting.LaunchOptions.Seed is int seed ? new(seed) : new();
+    [RuntimeState] private PendingStart _pending;
+    [RuntimeState] private System.Random _random = LaneClash.Platform.Hosting.LaunchOptions.Seed is int seed ? new(seed) : new();
 
     private enum PendingStart
     {

@@ -1,7 +1,9 @@
+using LaneClash.Platform;
+
 namespace LaneClash.Services;
 
 /// <summary>The music the data file names: the main theme, the rotation that follows it, and the run ambiances.</summary>
-[Serializable]
+[CopiedState]
 public sealed class BGMPlaylist
 {
     public string mainTheme = "";

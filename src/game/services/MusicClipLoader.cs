@@ -14,8 +14,8 @@ public sealed class MusicClipLoader : Component
     public BGMController? bgmController;
     public BGMPlaylist playlist = new();
 
-    [NonSerialized] private Task<IReadOnlyList<AudioClip>>? _work;
-    [NonSerialized] private double _synthesisMs;
+    [RuntimeState] private Task<IReadOnlyList<AudioClip>>? _work;
+    [RuntimeState] private double _synthesisMs;
 
     /// <summary>Wall-clock milliseconds the synthesis took on its worker (0 until it is done).</summary>
     public double SynthesisMs => _synthesisMs;

@@ -23,9 +23,9 @@ public sealed class BottomMenuButton : Component
     public float preferredWidth = 300f;
     public float transitionDuration = 0.15f;
 
-    [NonSerialized] private float _startWidth;
-    [NonSerialized] private SequenceHandle _showTween;
-    [NonSerialized] private SequenceHandle _hideTween;
+    [RuntimeState] private float _startWidth;
+    [RuntimeState] private SequenceHandle _showTween;
+    [RuntimeState] private SequenceHandle _hideTween;
 
     public float StartWidth => _startWidth;
 

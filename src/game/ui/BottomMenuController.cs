@@ -37,11 +37,11 @@ public sealed class BottomMenuController : Component
     public BottomMenuButton? shopButton, inventoryButton, menuButton, upgradeButton, eventButton;
     public RectTransform? pivot;
 
-    [NonSerialized] private List<BottomMenuButton> _buttons = new();
-    [NonSerialized] private List<UIPanel> _panels = new();
-    [NonSerialized] private UIPanel? _activePanel;
-    [NonSerialized] private bool _leavingPages;
-    [NonSerialized] private Action? _startOver;
+    [RuntimeState] private List<BottomMenuButton> _buttons = new();
+    [RuntimeState] private List<UIPanel> _panels = new();
+    [RuntimeState] private UIPanel? _activePanel;
+    [RuntimeState] private bool _leavingPages;
+    [RuntimeState] private Action? _startOver;
 
     public UIPanel? ActivePanel => _activePanel;
 

@@ -19,13 +19,13 @@ public sealed class ButtonAnimator : Component, IPointerDownHandler, IPointerUpH
 
     public float buttonScaleOnPointerDown = 0.8f;
 
-    [NonSerialized] private Button? _button;
-    [NonSerialized] private RectTransform? _rectTransform;
-    [NonSerialized] private Transform? _transform;
-    [NonSerialized] private Vector2 _originalSizeDelta;
-    [NonSerialized] private Vector3 _originalScale;
-    [NonSerialized] public Image? clickableAreaPlaceholder;
-    [NonSerialized] private Action? _keepTouchArea;
+    [RuntimeState] private Button? _button;
+    [RuntimeState] private RectTransform? _rectTransform;
+    [RuntimeState] private Transform? _transform;
+    [RuntimeState] private Vector2 _originalSizeDelta;
+    [RuntimeState] private Vector3 _originalScale;
+    [RuntimeState] public Image? clickableAreaPlaceholder;
+    [RuntimeState] private Action? _keepTouchArea;
 
     protected override void OnCreate()
     {

@@ -9,8 +9,8 @@ public sealed class CasualMenuPanel : UIPanel
     public SceneObject? menuButtonLayout;
     public SceneObject? upgradeResultPanel;
 
-    [NonSerialized] private UpgradeResultPanel? _result;
-    [NonSerialized] private Action<bool>? _changeMenuButtonState;
+    [RuntimeState] private UpgradeResultPanel? _result;
+    [RuntimeState] private Action<bool>? _changeMenuButtonState;
 
     protected override void OnCreate()
     {

@@ -12,9 +12,9 @@ public sealed class ChangeOpacity : Component
 
     internal SpriteRenderer? _spriteRenderer;
 
-    [NonSerialized] private TweenHandle _myTween;
-    [NonSerialized] private Action? _fadeIn;
-    [NonSerialized] private Action? _fadeOut;
+    [RuntimeState] private TweenHandle _myTween;
+    [RuntimeState] private Action? _fadeIn;
+    [RuntimeState] private Action? _fadeOut;
 
     protected override void OnStart()
     {

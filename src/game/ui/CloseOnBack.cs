@@ -6,8 +6,8 @@ namespace LaneClash.UI;
 /// <summary>Lets Esc close the dialog it sits on while the dialog is open, the top one first.</summary>
 public sealed class CloseOnBack : Component
 {
-    [NonSerialized] private UIPanel? _panel;
-    [NonSerialized] private Func<bool>? _handler;
+    [RuntimeState] private UIPanel? _panel;
+    [RuntimeState] private Func<bool>? _handler;
 
     protected override void OnEnable()
     {

@@ -21,15 +21,15 @@ public sealed class CounterLossPopup : Component
     public Image? pill;
     public Color flashColor = Color.Hex("#FF3B30");
 
-    [NonSerialized] private Color _pillColor;
-    [NonSerialized] private Vector3 _restPosition;
-    [NonSerialized] private bool _ready;
-    [NonSerialized] private Action<float>? _rise;
-    [NonSerialized] private Action<float>? _flash;
-    [NonSerialized] private Action? _hide;
-    [NonSerialized] private TweenHandle _riseTween;
-    [NonSerialized] private TweenHandle _flashTween;
-    [NonSerialized] private int _shownAmount = -1;
+    [RuntimeState] private Color _pillColor;
+    [RuntimeState] private Vector3 _restPosition;
+    [RuntimeState] private bool _ready;
+    [RuntimeState] private Action<float>? _rise;
+    [RuntimeState] private Action<float>? _flash;
+    [RuntimeState] private Action? _hide;
+    [RuntimeState] private TweenHandle _riseTween;
+    [RuntimeState] private TweenHandle _flashTween;
+    [RuntimeState] private int _shownAmount = -1;
 
     /// <summary>True while the pop-up is on screen.</summary>
     public bool IsShowing => popupText != null && popupText.SceneObject.ActiveSelf;

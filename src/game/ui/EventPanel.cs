@@ -15,7 +15,7 @@ public sealed class EventPanel : UIPanel
 
     public List<EventTile> tiles = new();
 
-    [NonSerialized] private RealTimeTick _tick;
+    [RuntimeState] private RealTimeTick _tick;
 
     protected override void OnEnable()
     {

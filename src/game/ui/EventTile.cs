@@ -24,7 +24,7 @@ public sealed class EventTile : Component
     public Color readyColor = Color.White;
     public Color waitingColor = Color.White;
 
-    [NonSerialized] private EventTileInfo? _info;
+    [RuntimeState] private EventTileInfo? _info;
 
     public EventTileInfo? Info => _info;
 

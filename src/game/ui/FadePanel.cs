@@ -31,7 +31,7 @@ public sealed class FadePanel : Component
     public FadeType fadeType = FadeType.VerticalFade;
     public float fadeDuration = 0.5f;
 
-    [NonSerialized] private CanvasGroup? _canvasGroup;
+    [RuntimeState] private CanvasGroup? _canvasGroup;
 
     public bool IsOpen => _canvasGroup is { BlocksRaycasts: true };
 

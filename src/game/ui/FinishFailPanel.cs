@@ -20,7 +20,7 @@ public sealed class FinishFailPanel : UIPanel
     /// <summary>Says what lost the run.</summary>
     public Text? reasonText;
 
-    [NonSerialized] private TweenHandle _pendingReturn;
+    [RuntimeState] private TweenHandle _pendingReturn;
 
     protected override void OnCreate()
     {

@@ -22,7 +22,7 @@ public sealed class FinishSuccessPanel : UIPanel
     public PanelAnimator? panelAnimator;
     public Button? continueButton;
 
-    [NonSerialized] private Action? _openMultiplier;
+    [RuntimeState] private Action? _openMultiplier;
 
     protected override void OnCreate()
     {

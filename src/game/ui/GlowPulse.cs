@@ -10,9 +10,9 @@ public sealed class GlowPulse : Component
     public float minAlpha = 0.35f;
     public float maxAlpha = 1f;
 
-    [NonSerialized] private Graphic? _graphic;
-    [NonSerialized] private float _baseAlpha = 1f;
-    [NonSerialized] private float _time;
+    [RuntimeState] private Graphic? _graphic;
+    [RuntimeState] private float _baseAlpha = 1f;
+    [RuntimeState] private float _time;
 
     protected override void OnCreate()
     {

@@ -23,9 +23,9 @@ public sealed class HandController : Component
     public SceneObject? hintRoot;
     public float hintSeconds = 4f;
 
-    [NonSerialized] private bool _isActive = true;
-    [NonSerialized] private float _hintLeft = -1f;
-    [NonSerialized] private bool _hintDone;
+    [RuntimeState] private bool _isActive = true;
+    [RuntimeState] private float _hintLeft = -1f;
+    [RuntimeState] private bool _hintDone;
 
     public bool IsActive => _isActive;
 

@@ -18,7 +18,7 @@ public sealed class LanguageSelector : Component
     public Color chosenColor = Color.White;
     public Color otherColor = Color.Grey;
 
-    [NonSerialized] private LanguageController? _controller;
+    [RuntimeState] private LanguageController? _controller;
 
     protected override void OnCreate()
     {

@@ -22,9 +22,9 @@ public sealed class LoadingPanel : UIPanel
     public List<string> loadingInfos = new();
     public float startWaitTime = 10f;
 
-    [NonSerialized] private bool _isLevelLoaded;
-    [NonSerialized] private Routine? _progressRun;
-    [NonSerialized] private Random? _tipRandom;
+    [RuntimeState] private bool _isLevelLoaded;
+    [RuntimeState] private Routine? _progressRun;
+    [RuntimeState] private Random? _tipRandom;
 
     public bool IsLevelLoaded => _isLevelLoaded;
 

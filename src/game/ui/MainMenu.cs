@@ -13,7 +13,7 @@ public sealed class MainMenu : UIPanel
     /// <summary>Called once a second while the page is shown; add a handler when created, remove it when destroyed.</summary>
     public Action? onMainMenuUpdatePerSecond;
 
-    [NonSerialized] private RealTimeTick _tick;
+    [RuntimeState] private RealTimeTick _tick;
 
     protected override void OnEnable()
     {

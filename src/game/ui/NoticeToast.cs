@@ -22,10 +22,10 @@ public sealed class NoticeToast : Component
     /// <summary>How far above its resting place the card starts.</summary>
     public float slideDistance = 320f;
 
-    [NonSerialized] private readonly Queue<(string Title, string Text)> _queue = new();
-    [NonSerialized] private float _shownFor = -1f;
-    [NonSerialized] private Vector2 _restingPosition;
-    [NonSerialized] private bool _restingKnown;
+    [RuntimeState] private readonly Queue<(string Title, string Text)> _queue = new();
+    [RuntimeState] private float _shownFor = -1f;
+    [RuntimeState] private Vector2 _restingPosition;
+    [RuntimeState] private bool _restingKnown;
 
     /// <summary>The notice on screen now, or null.</summary>
     public string? CurrentTitle { get; private set; }

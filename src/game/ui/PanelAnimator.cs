@@ -18,8 +18,8 @@ public sealed class PanelAnimator : Component
     public bool autoSelectAnimatedObjects = true;
     public List<Transform> animatedTransforms = new();
 
-    [NonSerialized] private List<Vector3> _animatedTransformOriginalScales = new();
-    [NonSerialized] private bool _didSetTransforms;
+    [RuntimeState] private List<Vector3> _animatedTransformOriginalScales = new();
+    [RuntimeState] private bool _didSetTransforms;
 
     public event Action? OnAnimationFinished;
 

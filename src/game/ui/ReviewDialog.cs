@@ -12,8 +12,8 @@ public sealed class ReviewDialog : UIPanel
 {
     public Button? okButton;
 
-    [NonSerialized] private InGameReviewService? _service;
-    [NonSerialized] private Action? _onClosed;
+    [RuntimeState] private InGameReviewService? _service;
+    [RuntimeState] private Action? _onClosed;
 
     protected override void OnCreate()
     {

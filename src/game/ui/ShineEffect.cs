@@ -25,9 +25,9 @@ public sealed class ShineEffect : Component
     public ShineAnimationType shineAnimationType = ShineAnimationType.OnEnableSingle;
     public Ease ease = Ease.Linear;
 
-    [NonSerialized] private Image? _image;
-    [NonSerialized] private TweenHandle _shineTween;
-    [NonSerialized] private Action<float>? _setLocation;
+    [RuntimeState] private Image? _image;
+    [RuntimeState] private TweenHandle _shineTween;
+    [RuntimeState] private Action<float>? _setLocation;
 
     public bool IsSweeping => _shineTween.IsActive;
 

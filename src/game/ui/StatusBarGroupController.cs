@@ -14,8 +14,8 @@ public sealed class StatusBarGroupController : Component
     public HorizontalLayoutGroup? horizontalLayoutGroup;
     public ContentSizeFitter? contentSizeFitter;
 
-    [NonSerialized] private Action? _activate;
-    [NonSerialized] private Action? _disableLayout;
+    [RuntimeState] private Action? _activate;
+    [RuntimeState] private Action? _disableLayout;
 
     protected override void OnStart()
     {

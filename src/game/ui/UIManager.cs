@@ -23,7 +23,7 @@ public sealed class UIManager : Component
     public NoConnectionPanel? noConnectionPanel;
     public Button? startButton;
 
-    [NonSerialized] private List<UIPanel> _allPanels = new();
+    [RuntimeState] private List<UIPanel> _allPanels = new();
 
     /// <summary>The panels hidden in bulk, in hiding order.</summary>
     public IReadOnlyList<UIPanel> AllPanels => _allPanels;

@@ -32,8 +32,8 @@ public class UIPanel : Component
     /// <summary>A dialog over a screen: Esc closes it (newest dialog first) before the window offers its pause.</summary>
     public bool closesOnBack;
 
-    [NonSerialized] private CanvasGroup? _canvasGroup;
-    [NonSerialized] private Func<bool>? _backHandler;
+    [RuntimeState] private CanvasGroup? _canvasGroup;
+    [RuntimeState] private Func<bool>? _backHandler;
 
     public event Action? OnPanelShown;
     public event Action? OnPanelHidden;

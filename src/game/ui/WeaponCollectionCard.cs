@@ -38,7 +38,7 @@ public sealed class WeaponCollectionCard : Component
         _goldenPower = info.GoldenPower;
     }
 
-    [NonSerialized] private int _power, _goldenPower, _shownPower = -1;
+    [RuntimeState] private int _power, _goldenPower, _shownPower = -1;
 
     public void Show(bool bought, bool golden)
     {

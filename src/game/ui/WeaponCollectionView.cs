@@ -18,10 +18,10 @@ public sealed class WeaponCollectionView : Component
     /// <summary>The page the cards are on: they are only filled once it really shows (the scene starts with every page built active).</summary>
     public UIPanel? page;
     /// <summary>The scene's source of each gun's picture and numbers.</summary>
-    [NonSerialized] public Func<LaneClash.CardBattle.WeaponType, WeaponCardInfo?>? describe;
+    [RuntimeState] public Func<LaneClash.CardBattle.WeaponType, WeaponCardInfo?>? describe;
 
-    [NonSerialized] private Action? _refresh;
-    [NonSerialized] private int _shownCount = -1;
+    [RuntimeState] private Action? _refresh;
+    [RuntimeState] private int _shownCount = -1;
 
     protected override void OnCreate()
     {

@@ -2,8 +2,7 @@ using LaneClash.Platform;
 
 namespace LaneClash.Util;
 
-/// <summary>One channel (position, rotation or scale) of an automatic animation: which axes, along which curves.</summary>
-[Serializable]
+/// <summary>One channel (position, rotation or scale) of an automatic animation: which axes, along which curves (a struct, so each copy has its own).</summary>
 public struct AnimData
 {
     public bool local;

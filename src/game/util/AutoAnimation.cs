@@ -46,17 +46,17 @@ public sealed class AutoAnimation : Component
     public bool isEnabled = true;
     public float speedMultiplier = 1f;
 
-    [NonSerialized] private float _time;
-    [NonSerialized] private Vector3 _startPoint;
-    [NonSerialized] private Vector3 _startLocalPoint;
-    [NonSerialized] private Quaternion _startRotation;
-    [NonSerialized] private Vector3 _startScale;
-    [NonSerialized] private Transform? _transform;
-    [NonSerialized] private bool _positionActive, _rotationActive, _scaleActive;
-    [NonSerialized] private Action? _startAnim;
-    [NonSerialized] private Action? _enableNow;
-    [NonSerialized] private Action? _restartNow;
-    [NonSerialized] private TweenHandle _pendingStart;
+    [RuntimeState] private float _time;
+    [RuntimeState] private Vector3 _startPoint;
+    [RuntimeState] private Vector3 _startLocalPoint;
+    [RuntimeState] private Quaternion _startRotation;
+    [RuntimeState] private Vector3 _startScale;
+    [RuntimeState] private Transform? _transform;
+    [RuntimeState] private bool _positionActive, _rotationActive, _scaleActive;
+    [RuntimeState] private Action? _startAnim;
+    [RuntimeState] private Action? _enableNow;
+    [RuntimeState] private Action? _restartNow;
+    [RuntimeState] private TweenHandle _pendingStart;
 
     public float NormalizedTime => _time;
 

@@ -15,7 +15,7 @@ public abstract class PoolBase<T> : Component where T : class
 {
     public int poolSize;
     public Transform? poolParent;
-    [NonSerialized] private Stack<T> _pool = new();
+    [RuntimeState] private Stack<T> _pool = new();
     /// <summary>The template's local scale when the pool was created; every reused copy gets it back.</summary>
     public Vector3 scale = Vector3.One;
 

@@ -1,3 +1,5 @@
+using LaneClash.Platform;
+
 namespace LaneClash.Util;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace LaneClash.Util;
 /// the code reads a map. Before storing, the lists are rebuilt from the map; after loading, the map
 /// is rebuilt from the lists (the shorter list decides the count; a repeated key keeps its last value).
 /// </summary>
-[Serializable]
+[CopiedState]
 public abstract class SerializedDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
 {
     public List<TKey> keyData = new();

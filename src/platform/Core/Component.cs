@@ -20,22 +20,64 @@ namespace LaneClash.Platform;
 /// (<see cref="IsDestroyPending"/>): it gets no more steps, routines, trigger contacts or pointer
 /// events and is not active and enabled, though <see cref="OnDisable"/> and <see cref="OnDestroy"/>
 /// still wait for the end of the frame.
-/// An exception thrown from a step is logged with the object's name and the frame goes on.
+/// <para>Errors: an exception thrown by any step is logged once, with the object's name and the stack,
+/// and counted (<see cref="Scene.StepErrors"/>, and the logged errors of the exit line); the frame
+/// and every other component go on. A component whose <see cref="OnUpdate"/> or
+/// <see cref="OnLateUpdate"/> throws is disabled as well (its <see cref="OnDisable"/> runs), so a
+/// fault is one error, not one a frame; enabling it again gives it another try. The engine treats
+/// everything that runs game code the same way: a throwing routine is stopped, a throwing tween
+/// callback kills its tween, a throwing event listener or back handler is logged and skipped.</para>
 /// </summary>
 public abstract class Component
 {
     private SceneObject _sceneObject = null!;
     private bool _enabled = true;
-    internal bool Created;
-    internal bool Started;
-    internal bool EnableCalled;
-    internal bool Destroyed;
-    internal bool DestroyQueued;
-    internal bool StartQueued;
+    internal ComponentState LifeState;
     internal long Sequence;
     internal List<Routine>? Routines;
 
     public SceneObject SceneObject => _sceneObject;
+
+    internal bool Created
+    {
+        get => Is(ComponentState.Created);
+        set => Mark(ComponentState.Created, value);
+    }
+
+    internal bool Started
+    {
+        get => Is(ComponentState.Started);
+        set => Mark(ComponentState.Started, value);
+    }
+
+    /// <summary>Its enable step has run and its disable step not since.</summary>
+    internal bool EnableCalled
+    {
+        get => Is(ComponentState.Enabled);
+        set => Mark(ComponentState.Enabled, value);
+    }
+
+    internal bool Destroyed
+    {
+        get => Is(ComponentState.Destroyed);
+        set => Mark(ComponentState.Destroyed, value);
+    }
+
+    internal bool DestroyQueued
+    {
+        get => Is(ComponentState.DestroyQueued);
+        set => Mark(ComponentState.DestroyQueued, value);
+    }
+
+    internal bool StartQueued
+    {
+        get => Is(ComponentState.StartQueued);
+        set => Mark(ComponentState.StartQueued, value);
+    }
+
+    private bool Is(ComponentState flag) => (LifeState & flag) != 0;
+
+    private void Mark(ComponentState flag, bool on) => LifeState = on ? LifeState | flag : LifeState & ~flag;
 
     public Transform Transform => _sceneObject.Transform;
 
@@ -157,12 +199,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._sceneObject = null!;
-        copy.Created = false;
-        copy.Started = false;
-        copy.EnableCalled = false;
-        copy.Destroyed = false;
-        copy.DestroyQueued = false;
-        copy.StartQueued = false;
+        copy.LifeState = ComponentState.None;
         copy.Routines = null;
         copy.Sequence = 0;
         return copy;

@@ -3,6 +3,12 @@ namespace LaneClash.Platform;
 /// <summary>
 /// The world: root objects, the engine systems and the frame step. One scene is current at a time
 /// (<see cref="Current"/>); objects created while it is current join it.
+/// <para>A scene makes its core systems itself, in this order, which is also the order they run in
+/// within a phase: <see cref="Input.InputSystem"/> (the one thing that advances the input, and the
+/// back action), <see cref="UI.EventSystem"/> (pointer events), <see cref="Tweening.TweenRunner"/>,
+/// <see cref="Physics.PhysicsWorld"/> and <see cref="Rendering.RenderRegistry"/>. Other systems
+/// (animators, particles, the camera brain, audio) join on first use; see <see cref="FramePhase"/>
+/// for the frame.</para>
 /// </summary>
 public sealed class Scene : IDisposable
 {
@@ -18,6 +24,11 @@ public sealed class Scene : IDisposable
         Name = name;
         Lifecycle = new SceneLifecycle(this);
         Routines = new RoutineRunner();
+        GetSystem<Input.InputSystem>();
+        GetSystem<UI.EventSystem>();
+        GetSystem<Tweening.TweenRunner>();
+        GetSystem<Physics.PhysicsWorld>();
+        GetSystem<Rendering.RenderRegistry>();
     }
 
     /// <summary>The scene new objects join; set by the host (or a test) with <see cref="MakeCurrent"/>.</summary>

@@ -10,10 +10,11 @@ namespace LaneClash.Platform;
 /// Deep copies of object trees (templates, pooled objects, cloned UI rows). Each component is made
 /// with its constructor and then copied field by field: references to objects or components inside
 /// the copied tree point to their copies, references outside stay; lists and arrays are new; delegates
-/// and events start empty; the game's classes marked [Serializable] are copied by value; everything
-/// else (meshes, materials, sprites, clips, curves, data assets) is shared. A field marked
-/// [NonSerialized] is runtime state: a copy keeps the value its constructor gave it, so copying a live
-/// object does not carry over what that object was doing. The plan of each type is worked out once.
+/// and events start empty; classes marked <see cref="CopiedStateAttribute"/> are copied by value;
+/// everything else (meshes, materials, sprites, clips, curves, data assets) is shared. A field marked
+/// <see cref="RuntimeStateAttribute"/> is not carried over: a copy keeps the value its constructor gave
+/// it, so copying a live object does not carry over what that object was doing. The plan of each type
+/// is worked out once.
 /// </summary>
 public static class SceneCopier
 {
@@ -239,14 +240,9 @@ public static class SceneCopier
         return FieldKind.Plain;
     }
 
-    /// <summary>
-    /// The game's plain records marked [Serializable] belong to the component that holds them, so copies
-    /// get their own. Framework types are excluded: many carry the attribute but must not be cloned raw.
-    /// </summary>
+    /// <summary>Plain records marked <see cref="CopiedStateAttribute"/> belong to the component that holds them, so copies get their own.</summary>
     private static bool IsCopiedByValue(Type t) =>
-        t.IsClass && !t.IsAbstract && t != typeof(string) && t.Assembly != typeof(object).Assembly &&
-        !(t.Namespace ?? "").StartsWith("System", StringComparison.Ordinal) &&
-        t.IsDefined(typeof(SerializableAttribute), inherit: false);
+        t.IsClass && !t.IsAbstract && t.IsDefined(typeof(CopiedStateAttribute), inherit: false);
 
     private static bool IsCopyConstructedCollection(Type t) =>
         t.IsGenericType && (t.GetGenericTypeDefinition() == typeof(Dictionary<,>) || t.GetGenericTypeDefinition() == typeof(HashSet<>));
@@ -261,7 +257,7 @@ public static class SceneCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
+                if (field.IsDefined(typeof(RuntimeStateAttribute), inherit: false)) continue;
                 var kind = KindOfField(field.FieldType);
                 if (kind != FieldKind.Plain) deep.Add(new FieldPlan(field, kind));
                 else if (field.IsInitOnly) readOnlyPlain.Add(field);

@@ -35,6 +35,7 @@ internal sealed class SceneLifecycle
     private readonly List<Component> _lateUpdaters = new();
     private List<Component> _startQueue = new();
     private List<Component> _startBuffer = new();
+    private int _destroyedInStartQueue;
     private Component[] _stepBuffer = new Component[64];
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _destroyBuffer = new();
@@ -45,6 +46,9 @@ internal sealed class SceneLifecycle
     public SceneLifecycle(Scene scene) => _scene = scene;
 
     public int StepErrors { get; private set; }
+
+    /// <summary>Components waiting for their start step, and objects waiting for a timed destroy (for tests of the queues).</summary>
+    internal (int Starts, int TimedDestroys) QueuedCounts => (_startQueue.Count, _delayedDestroys.Count);
 
     private static TypeInfo InfoOf(Type type) => TypeInfos.GetOrAdd(type, static t =>
     {
@@ -277,8 +281,9 @@ internal sealed class SceneLifecycle
         Disable(c);
         c.StopAllRoutines();
         if (c.Created) Invoke(c, Step.Destroy);
-        c.Destroyed = true;
+        MarkDestroyed(c);
         c.SceneObject.RemoveComponentNow(c);
+        LetGoOfDestroyed();
     }
 
     public void DestroyNow(SceneObject o)
@@ -288,7 +293,32 @@ internal sealed class SceneLifecycle
         DestroyTree(o);
         if (parent != null) parent.ChildList.Remove(o.Transform);
         else _scene.RemoveRoot(o);
+        LetGoOfDestroyed();
     }
+
+    private void MarkDestroyed(Component c)
+    {
+        if (c.StartQueued) _destroyedInStartQueue++;
+        c.Destroyed = true;
+    }
+
+    /// <summary>
+    /// Drops what was destroyed from the queues that still hold it (the update lists already let go in
+    /// the disable step), so levels built and destroyed with no frame between them leave nothing behind.
+    /// One pass per destroy call, not per component: a level's teardown is one call.
+    /// </summary>
+    private void LetGoOfDestroyed()
+    {
+        if (_destroyedInStartQueue > 0)
+        {
+            _startQueue.RemoveAll(IsDestroyedComponent);
+            _destroyedInStartQueue = 0;
+        }
+        if (_delayedDestroys.Count > 0) _delayedDestroys.RemoveAll(IsDestroyedTarget);
+    }
+
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.Destroyed;
+    private static readonly Predicate<(SceneObject Target, double At)> IsDestroyedTarget = static d => d.Target.IsDestroyed;
 
     private void DestroyTree(SceneObject o)
     {
@@ -310,7 +340,7 @@ internal sealed class SceneLifecycle
             var c = components[i];
             if (c.Destroyed) continue;
             if (c.Created) Invoke(c, Step.Destroy);
-            c.Destroyed = true;
+            MarkDestroyed(c);
         }
         o.MarkDestroyed();
         _scene.NotifyDestroyed(o);
@@ -335,7 +365,14 @@ internal sealed class SceneLifecycle
         }
         catch (Exception e)
         {
-            CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}'");
+            if (step is not (Step.Update or Step.LateUpdate))
+            {
+                CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}'");
+                return;
+            }
+            // A step that throws every frame would throw every frame: the component is taken out.
+            CountError(e, $"{c.GetType().Name}.On{step} on '{SafeName(c)}' (the component is disabled)");
+            c.Enabled = false;
         }
     }
 

@@ -6,6 +6,8 @@ namespace LaneClash.Platform.Hosting;
 /// <summary>
 /// The one-line report a run prints as its last line on standard output, for scripts and CI:
 /// frames, the game's state and level, frame timings, allocations and the logged error count.
+/// <c>frameMsMean</c> and <c>frameMsP99</c> run from one present to the next, <c>workMsMean</c> is the
+/// frame without its wait for the next slot, <c>logicMsMean</c> the game's step alone.
 /// </summary>
 public sealed record ExitSummary(
     int Frames,
@@ -18,7 +20,8 @@ public sealed record ExitSummary(
     double LogicMsMean,
     double AllocBytesPerFrame,
     int Errors,
-    double FirstFrameMs)
+    double FirstFrameMs,
+    double WorkMsMean = 0)
 {
     public const string NoState = "None";
 
@@ -44,7 +47,7 @@ public sealed record ExitSummary(
             Log.Exception(e, "Reading the game status");
         }
         return new ExitSummary(frames, state, level, won, lost, stats.FrameMsMean, stats.FrameMsP99,
-            stats.LogicMsMean, stats.AllocBytesPerFrame, Log.ErrorCount, firstFrameMs);
+            stats.LogicMsMean, stats.AllocBytesPerFrame, Log.ErrorCount, firstFrameMs, stats.WorkMsMean);
     }
 
     /// <summary>One line of JSON, numbers in the invariant form.</summary>
@@ -61,6 +64,7 @@ public sealed record ExitSummary(
             json.WriteNumber("levelsLost", LevelsLost);
             json.WriteNumber("frameMsMean", Round(FrameMsMean, 4));
             json.WriteNumber("frameMsP99", Round(FrameMsP99, 4));
+            json.WriteNumber("workMsMean", Round(WorkMsMean, 4));
             json.WriteNumber("logicMsMean", Round(LogicMsMean, 4));
             json.WriteNumber("allocBytesPerFrame", Round(AllocBytesPerFrame, 1));
             json.WriteNumber("errors", Errors);

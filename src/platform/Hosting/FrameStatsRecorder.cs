@@ -17,16 +17,18 @@ public sealed class FrameStatsRecorder
     private const int CoarseBins = 9_900;
 
     private readonly double[] _warmUpFrameMs;
+    private readonly double[] _warmUpWorkMs;
     private readonly double[] _warmUpLogicMs;
     private readonly long[] _warmUpAllocBytes;
     private readonly int[] _binCounts = new int[FineBins + CoarseBins];
     private readonly double[] _binMax = new double[FineBins + CoarseBins];
-    private double _frameSum, _logicSum, _allocSum;
+    private double _frameSum, _workSum, _logicSum, _allocSum;
 
     public FrameStatsRecorder(int warmUpFrames = DefaultWarmUpFrames)
     {
         WarmUpFrames = Math.Max(0, warmUpFrames);
         _warmUpFrameMs = new double[WarmUpFrames];
+        _warmUpWorkMs = new double[WarmUpFrames];
         _warmUpLogicMs = new double[WarmUpFrames];
         _warmUpAllocBytes = new long[WarmUpFrames];
     }
@@ -35,43 +37,52 @@ public sealed class FrameStatsRecorder
 
     public int Frames { get; private set; }
 
-    public void Record(double frameMs, double logicMs, long allocatedBytes)
+    /// <summary>A frame that did not wait for its slot: all of it was work.</summary>
+    public void Record(double frameMs, double logicMs, long allocatedBytes) => Record(frameMs, frameMs, logicMs, allocatedBytes);
+
+    /// <param name="frameMs">Present to present.</param>
+    /// <param name="workMs">The same without the pacing wait.</param>
+    /// <param name="logicMs">The game's step alone.</param>
+    /// <param name="allocatedBytes">Allocated by the game's step.</param>
+    public void Record(double frameMs, double workMs, double logicMs, long allocatedBytes)
     {
         if (Frames < WarmUpFrames)
         {
             _warmUpFrameMs[Frames] = frameMs;
+            _warmUpWorkMs[Frames] = workMs;
             _warmUpLogicMs[Frames] = logicMs;
             _warmUpAllocBytes[Frames] = allocatedBytes;
         }
         else
         {
-            Add(frameMs, logicMs, allocatedBytes);
+            Add(frameMs, workMs, logicMs, allocatedBytes);
         }
         Frames++;
     }
 
     public FrameStats GetStats()
     {
-        if (Frames == 0) return new FrameStats(0, 0, 0, 0, 0, 0);
+        if (Frames == 0) return default;
         if (Frames > WarmUpFrames) return Figures(Frames, Frames - WarmUpFrames);
         // Too short to leave the warm-up out: measure the frames there are, without disturbing the
         // recorder should more frames follow.
         var whole = new FrameStatsRecorder(0);
-        for (int i = 0; i < Frames; i++) whole.Add(_warmUpFrameMs[i], _warmUpLogicMs[i], _warmUpAllocBytes[i]);
+        for (int i = 0; i < Frames; i++) whole.Add(_warmUpFrameMs[i], _warmUpWorkMs[i], _warmUpLogicMs[i], _warmUpAllocBytes[i]);
         return whole.Figures(Frames, Frames);
     }
 
     public void Clear()
     {
         Frames = 0;
-        _frameSum = _logicSum = _allocSum = 0;
+        _frameSum = _workSum = _logicSum = _allocSum = 0;
         Array.Clear(_binCounts);
         Array.Clear(_binMax);
     }
 
-    private void Add(double frameMs, double logicMs, long allocatedBytes)
+    private void Add(double frameMs, double workMs, double logicMs, long allocatedBytes)
     {
         _frameSum += frameMs;
+        _workSum += workMs;
         _logicSum += logicMs;
         _allocSum += allocatedBytes;
         int bin = Bin(frameMs);
@@ -92,7 +103,7 @@ public sealed class FrameStatsRecorder
             p99 = _binMax[bin];
             break;
         }
-        return new FrameStats(frames, count, _frameSum / count, p99, _logicSum / count, _allocSum / count);
+        return new FrameStats(frames, count, _frameSum / count, p99, _logicSum / count, _allocSum / count, _workSum / count);
     }
 
     private static int Bin(double ms)

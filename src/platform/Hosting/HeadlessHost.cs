@@ -1,30 +1,29 @@
-using System.Diagnostics;
-
 namespace LaneClash.Platform.Hosting;
 
 /// <summary>
 /// Runs the game without a window: builds and starts the scene, then steps it with a fixed
 /// <see cref="DeltaTime"/> as fast as the machine allows. Tests and the desktop program's
 /// headless mode drive it; <see cref="BeforeStep"/> is where a test (or the scripted input) feeds the
-/// pointer for the frame about to run.
+/// pointer for the frame about to run. Its frames go through the same <see cref="FrameLoop"/> as the
+/// window's, with no picture and no pacing.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultDeltaTime = 1f / 60f;
 
     private readonly Func<Scene> _sceneFactory;
-    private readonly FrameStatsRecorder _recorder;
+    private readonly FrameLoop _loop;
     private Scene? _scene;
-    private long _startTimestamp;
 
-    public HeadlessHost(Func<Scene> sceneFactory, float deltaTime = DefaultDeltaTime, int warmUpFrames = FrameStatsRecorder.DefaultWarmUpFrames)
+    public HeadlessHost(Func<Scene> sceneFactory, float deltaTime = DefaultDeltaTime, int warmUpFrames = FrameStatsRecorder.DefaultWarmUpFrames,
+        IHostClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(sceneFactory);
         if (!(deltaTime > 0f) || float.IsInfinity(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "The frame step must be a positive number of seconds.");
         _sceneFactory = sceneFactory;
         DeltaTime = deltaTime;
-        _recorder = new FrameStatsRecorder(warmUpFrames);
+        _loop = new FrameLoop(clock, warmUpFrames);
     }
 
     public float DeltaTime { get; }
@@ -33,10 +32,10 @@ public sealed class HeadlessHost : IDisposable
     public Action<int>? BeforeStep { get; set; }
 
     /// <summary>Frames stepped so far.</summary>
-    public int FrameCount { get; private set; }
+    public int FrameCount => _loop.FrameCount;
 
     /// <summary>Milliseconds from the start of <see cref="Start"/> to the end of the first frame.</summary>
-    public double FirstFrameMs { get; private set; }
+    public double FirstFrameMs => _loop.FirstFrameMs;
 
     /// <summary>The scene, built and started on first use.</summary>
     public Scene Scene => _scene ?? Start();
@@ -48,7 +47,7 @@ public sealed class HeadlessHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (_scene != null) return _scene;
-        _startTimestamp = Stopwatch.GetTimestamp();
+        _loop.MarkStart();
         var scene = _sceneFactory() ?? throw new InvalidOperationException("The scene factory returned no scene.");
         scene.MakeCurrent();
         if (!scene.IsStarted) scene.Start();
@@ -60,19 +59,8 @@ public sealed class HeadlessHost : IDisposable
     public void Step()
     {
         var scene = Scene;
-        long frameStart = Stopwatch.GetTimestamp();
         BeforeStep?.Invoke(FrameCount);
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        long logicStart = Stopwatch.GetTimestamp();
-        scene.Step(DeltaTime);
-        long logicEnd = Stopwatch.GetTimestamp();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        _recorder.Record(
-            Stopwatch.GetElapsedTime(frameStart, logicEnd).TotalMilliseconds,
-            Stopwatch.GetElapsedTime(logicStart, logicEnd).TotalMilliseconds,
-            allocated);
-        if (FrameCount == 0) FirstFrameMs = Stopwatch.GetElapsedTime(_startTimestamp, logicEnd).TotalMilliseconds;
-        FrameCount++;
+        _loop.RunFrame(scene, DeltaTime);
     }
 
     public void RunFrames(int frames)
@@ -98,7 +86,7 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public FrameStats Stats => _recorder.GetStats();
+    public FrameStats Stats => _loop.Stats;
 
     public void Dispose()
     {

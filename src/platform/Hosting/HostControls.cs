@@ -16,6 +16,19 @@ public static class HostControls
     /// <summary>The host has stopped stepping the game (focus lost or the player paused).</summary>
     public static bool IsPaused { get; set; }
 
+    private static bool _unusedBack;
+
+    /// <summary>The game's input phase saw Esc and no dialog took it: the host may offer its pause.</summary>
+    public static void OfferUnusedBack() => _unusedBack = true;
+
+    /// <summary>Whether an Esc went unused since the host last asked; asking forgets it.</summary>
+    public static bool TakeUnusedBack()
+    {
+        bool unused = _unusedBack;
+        _unusedBack = false;
+        return unused;
+    }
+
     /// <summary>
     /// The player left the pause overlay with a choice; raised by the host on the main thread just
     /// before it steps the game again, so the game acts on it in its next frame.
@@ -30,5 +43,6 @@ public static class HostControls
         PauseOnFocusLoss = true;
         DeveloperConsoleOpen = false;
         IsPaused = false;
+        _unusedBack = false;
     }
 }

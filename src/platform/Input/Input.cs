@@ -4,8 +4,8 @@ namespace LaneClash.Platform.Input;
 
 /// <summary>
 /// This frame's input: touches (the left mouse button is touch 0), the mouse position, keys and the
-/// characters typed. A host sets <see cref="Source"/>; the state advances once per frame (the
-/// <see cref="InputSystem"/> or the UI event system calls <see cref="Update"/>, whichever runs first).
+/// characters typed. A host sets <see cref="Source"/>; the state advances once per frame, by the
+/// scene's <see cref="InputSystem"/> and nothing else, before any other system or component reads it.
 /// A press and a release that both arrive between two frames still show as Began in one frame and
 /// Ended in the next, so no tap is lost.
 /// </summary>
@@ -103,15 +103,15 @@ public static class Input
     }
 
     /// <summary>Advances to this frame's state; a second call in the same frame does nothing.</summary>
-    public static void Update()
+    internal static void Update()
     {
         if (_lastFrame == Time.FrameCount) return;
         _lastFrame = Time.FrameCount;
         Advance();
     }
 
-    /// <summary>Advances one frame regardless of the frame counter (hosts that step input on their own).</summary>
-    public static void Advance()
+    /// <summary>Advances one frame regardless of the frame counter.</summary>
+    internal static void Advance()
     {
         // Fingers lifted last frame are gone now; the others rest until an event moves them.
         for (int i = Fingers.Count - 1; i >= 0; i--)

@@ -6,7 +6,7 @@ namespace LaneClash.Platform.Physics;
 /// </summary>
 public abstract class PhysicsComponent : Component
 {
-    [NonSerialized] private PhysicsWorld? _world;
+    [RuntimeState] private PhysicsWorld? _world;
 
     private protected abstract void Join(PhysicsWorld world);
 

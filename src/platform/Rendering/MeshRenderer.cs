@@ -12,6 +12,9 @@ public sealed class MeshRenderer : Component
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
+    /// <summary>Never moves or changes once its level is built, so <see cref="StaticBatching"/> may merge it with its neighbours.</summary>
+    public bool Static;
+
     public Material? SharedMaterial
     {
         get => _sharedMaterial;

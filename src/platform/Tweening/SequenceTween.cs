@@ -36,7 +36,6 @@ internal sealed class SequenceTween : TweenCore
     private double _lastTimeline = -1;
 
     public SequenceTween()
-        : base(hasTimeline: true)
     {
         Ease = Ease.Linear;
     }

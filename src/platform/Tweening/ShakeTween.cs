@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace LaneClash.Platform.Tweening;
 
@@ -15,22 +14,15 @@ internal sealed class ShakeTween : TweenCore
     internal int Vibrato;
     internal float Elasticity;
     internal uint Seed;
-    internal Func<object, Vector3>? BoundGetter
-    {
-        get => Unsafe.As<Func<object, Vector3>>(Extras.BoundGetter);
-        set => Extras.BoundGetter = value;
-    }
-
-    internal Action<object, Vector3>? BoundSetter;
-    internal object? Bound;
+    internal TargetAccess<Transform, Vector3> Access;
     private Vector3 _rest;
 
-    protected override void Startup() => _rest = BoundGetter!(Bound!);
+    protected override void Startup() => _rest = Access.Get();
 
     protected override void Apply(float eased, int loop)
     {
         float p = Math.Clamp(eased, 0f, 1f);
-        BoundSetter!(Bound!, _rest + (IsPunch ? PunchOffset(p) : ShakeOffset(p)));
+        Access.Set(_rest + (IsPunch ? PunchOffset(p) : ShakeOffset(p)));
     }
 
     private Vector3 PunchOffset(float p)
@@ -77,8 +69,7 @@ internal sealed class ShakeTween : TweenCore
         Vibrato = 0;
         Elasticity = 0;
         Seed = 0;
-        BoundSetter = null;
-        Bound = null;
+        Access = default;
         _rest = Vector3.Zero;
     }
 

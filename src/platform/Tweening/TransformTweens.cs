@@ -85,8 +85,8 @@ public static class TransformTweens
     public static TweenHandle ShakePosition(this Transform transform, float duration, float strength = 1f, int vibrato = 10) =>
         ShakePosition(transform, duration, new Vector3(strength), vibrato);
 
-    private static readonly Func<object, Vector3> GetScale = static o => ((Transform)o).LocalScale;
-    private static readonly Action<object, Vector3> SetScale = static (o, v) => ((Transform)o).LocalScale = v;
-    private static readonly Func<object, Vector3> GetLocalPosition = static o => ((Transform)o).LocalPosition;
-    private static readonly Action<object, Vector3> SetLocalPosition = static (o, v) => ((Transform)o).LocalPosition = v;
+    private static readonly Func<Transform, Vector3> GetScale = static t => t.LocalScale;
+    private static readonly Action<Transform, Vector3> SetScale = static (t, v) => t.LocalScale = v;
+    private static readonly Func<Transform, Vector3> GetLocalPosition = static t => t.LocalPosition;
+    private static readonly Action<Transform, Vector3> SetLocalPosition = static (t, v) => t.LocalPosition = v;
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace LaneClash.Platform.Tweening;
 
@@ -66,13 +65,7 @@ public static class Tween
     public static TweenHandle Alpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
     {
         if (getter == null || setter == null) return MissingAccessor();
-        var runner = RunnerFor(null);
-        if (runner == null) return default;
-        var t = runner.Rent<AlphaTween>(duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To = endAlpha;
-        return new TweenHandle(t);
+        return StartAlpha(null, new DelegateAccess<Color>(getter, setter), endAlpha, duration);
     }
 
     public static TweenHandle Alpha<TTarget>(TTarget target, Func<TTarget, Color> getter, Action<TTarget, Color> setter, float endAlpha, float duration)
@@ -80,15 +73,7 @@ public static class Tween
     {
         if (target == null) return MissingTarget();
         if (getter == null || setter == null) return MissingAccessor();
-        var runner = RunnerFor(target);
-        if (runner == null) return default;
-        var t = runner.Rent<AlphaTween>(duration);
-        t.BoundGetter = Unsafe.As<Func<object, Color>>(getter);
-        t.BoundSetter = Unsafe.As<Action<object, Color>>(setter);
-        t.Bound = target;
-        t.To = endAlpha;
-        t.SetTarget(target);
-        return new TweenHandle(t);
+        return StartAlpha(target, new TargetAccess<TTarget, Color>(target, getter, setter), endAlpha, duration);
     }
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onUpdate"/> at every step.</summary>
@@ -97,11 +82,11 @@ public static class Tween
         if (onUpdate == null) return MissingAccessor();
         var runner = RunnerFor(null);
         if (runner == null) return default;
-        var t = runner.Rent<ValueTween<float, FloatOps>>(duration);
+        var t = runner.Rent<ValueTween<float, FloatOps, DelegateAccess<float>>>(duration);
         t.From = from;
         t.HasFrom = true;
         t.To = to;
-        t.Setter = onUpdate;
+        t.Access = new DelegateAccess<float>(null, onUpdate);
         return new TweenHandle(t);
     }
 
@@ -146,7 +131,7 @@ public static class Tween
     // ---- plumbing ---------------------------------------------------------------------------
 
     internal static TweenHandle Shake(Transform transform, bool punch, Vector3 strength, float duration, int vibrato, float elasticity,
-        Func<object, Vector3> getter, Action<object, Vector3> setter)
+        Func<Transform, Vector3> getter, Action<Transform, Vector3> setter)
     {
         if (transform == null) return MissingTarget();
         var runner = RunnerFor(transform);
@@ -157,9 +142,7 @@ public static class Tween
         t.Vibrato = Math.Max(1, vibrato);
         t.Elasticity = Math.Clamp(elasticity, 0f, 1f);
         t.Seed = runner.NextSeed();
-        t.BoundGetter = getter;
-        t.BoundSetter = setter;
-        t.Bound = transform;
+        t.Access = new TargetAccess<Transform, Vector3>(transform, getter, setter);
         t.Ease = Ease.Linear;
         t.SetTarget(transform);
         return new TweenHandle(t);
@@ -170,13 +153,7 @@ public static class Tween
         where TOps : struct, ITweenOps<T>
     {
         if (getter == null || setter == null) return MissingAccessor();
-        var runner = RunnerFor(null);
-        if (runner == null) return default;
-        var t = runner.Rent<ValueTween<T, TOps>>(duration);
-        t.Getter = getter;
-        t.Setter = setter;
-        t.To = end;
-        return new TweenHandle(t);
+        return StartValue<T, TOps, DelegateAccess<T>>(null, new DelegateAccess<T>(getter, setter), end, duration);
     }
 
     private static TweenHandle Bound<TTarget, T, TOps>(TTarget target, Func<TTarget, T> getter, Action<TTarget, T> setter, T end, float duration)
@@ -186,15 +163,31 @@ public static class Tween
     {
         if (target == null) return MissingTarget();
         if (getter == null || setter == null) return MissingAccessor();
+        return StartValue<T, TOps, TargetAccess<TTarget, T>>(target, new TargetAccess<TTarget, T>(target, getter, setter), end, duration);
+    }
+
+    private static TweenHandle StartValue<T, TOps, TAccess>(object? target, TAccess access, T end, float duration)
+        where T : struct
+        where TOps : struct, ITweenOps<T>
+        where TAccess : struct, IValueAccess<T>
+    {
         var runner = RunnerFor(target);
         if (runner == null) return default;
-        var t = runner.Rent<ValueTween<T, TOps>>(duration);
-        // Sound because these delegates are only ever invoked with Bound, which is a TTarget; it lets
-        // one pooled tween type serve every target type without a wrapper delegate per start.
-        t.BoundGetter = Unsafe.As<Func<object, T>>(getter);
-        t.BoundSetter = Unsafe.As<Action<object, T>>(setter);
-        t.Bound = target;
+        var t = runner.Rent<ValueTween<T, TOps, TAccess>>(duration);
+        t.Access = access;
         t.To = end;
+        t.SetTarget(target);
+        return new TweenHandle(t);
+    }
+
+    private static TweenHandle StartAlpha<TAccess>(object? target, TAccess access, float endAlpha, float duration)
+        where TAccess : struct, IValueAccess<Color>
+    {
+        var runner = RunnerFor(target);
+        if (runner == null) return default;
+        var t = runner.Rent<AlphaTween<TAccess>>(duration);
+        t.Access = access;
+        t.To = endAlpha;
         t.SetTarget(target);
         return new TweenHandle(t);
     }

@@ -1,179 +1,58 @@
-using System.Runtime.CompilerServices;
-
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
-/// The pooled state shared by every kind of tween. A tween lives from its start until it completes
-/// or is killed; the kill bumps <see cref="Version"/>, so handles taken earlier go stale at once.
-/// The object itself goes back to its pool only once nothing steps it any more: the runner has
-/// dropped it from its list and no sequence holds it.
+/// The pooled state shared by every kind of tween, and the one step they all take
+/// (<see cref="Render"/>). A tween lives from its start until it completes or is killed; the kill
+/// bumps <see cref="Version"/>, so handles taken earlier go stale at once. The object itself goes
+/// back to its pool only once nothing steps it any more: the runner has dropped it from its list and
+/// no sequence holds it.
 /// </summary>
 internal abstract class TweenCore
 {
     internal TweenRunner Runner = null!;
-    private TweenExtras? _extras;
 
     /// <summary>Seconds since the start, the delay included.</summary>
     internal double Position;
 
     internal int Version;
-
-    /// <summary>Its slot in the runner's dense lane while it steps there (see <see cref="TweenLaneEntry"/>); -1 otherwise.</summary>
-    internal int LaneSlot = -1;
-
     internal float Duration;
     internal float Delay;
 
     /// <summary>Number of loops, at least 1; -1 loops without end.</summary>
     internal int Loops = 1;
 
-    // The flags, easing and loop type share a few bytes: a frame over thousands of tweens is bound by
-    // how much memory it streams, so every byte of a tween costs time.
-    private Flag _flags;
     internal LoopType LoopType;
     internal Ease Ease = Ease.OutQuad;
+    internal AnimationCurve? Curve;
 
-    [Flags]
-    private enum Flag : ushort
-    {
-        Alive = 1,
-        InRunnerList = 2,
-        InPool = 4,
-        Paused = 8,
-        Unscaled = 16,
-        Started = 32,
-        CompleteFired = 64,
-        HasFrom = 128,
-
-        // Mirrors of "is this set" for state kept in the extras, so a frame decides what a tween
-        // needs from its flags alone, without reaching into a second object.
-        Owned = 256,
-        SceneTarget = 512,
-        Curved = 1024,
-        HasUpdateCallback = 2048,
-
-        /// <summary>Steps children on a timeline of its own (a sequence); fixed for the object's life.</summary>
-        Timeline = 4096,
-    }
-
-    /// <summary>A sequence passes true: its frames never take the quiet step.</summary>
-    protected TweenCore(bool hasTimeline = false)
-    {
-        if (hasTimeline) _flags = Flag.Timeline;
-    }
-
-    private bool Get(Flag flag) => (_flags & flag) != 0;
-
-    private void Set(Flag flag, bool on) => _flags = on ? _flags | flag : _flags & ~flag;
-
-    internal bool IsAlive
-    {
-        get => Get(Flag.Alive);
-        set => Set(Flag.Alive, value);
-    }
-
-    internal bool InRunnerList
-    {
-        get => Get(Flag.InRunnerList);
-        set => Set(Flag.InRunnerList, value);
-    }
-
-    internal bool InPool
-    {
-        get => Get(Flag.InPool);
-        set => Set(Flag.InPool, value);
-    }
-
-    internal bool Paused
-    {
-        get => Get(Flag.Paused);
-        set => Set(Flag.Paused, value);
-    }
-
-    internal bool Unscaled
-    {
-        get => Get(Flag.Unscaled);
-        set => Set(Flag.Unscaled, value);
-    }
-
-    internal bool Started
-    {
-        get => Get(Flag.Started);
-        private set => Set(Flag.Started, value);
-    }
-
-    private bool CompleteFired
-    {
-        get => Get(Flag.CompleteFired);
-        set => Set(Flag.CompleteFired, value);
-    }
+    internal bool IsAlive;
+    internal bool InRunnerList;
+    internal bool InPool;
+    internal bool Paused;
+    internal bool Unscaled;
+    internal bool Started;
 
     /// <summary>The start value is known (given, or read at the start).</summary>
-    internal bool HasFrom
-    {
-        get => Get(Flag.HasFrom);
-        set => Set(Flag.HasFrom, value);
-    }
+    internal bool HasFrom;
 
-    internal TweenExtras Extras => _extras ??= new TweenExtras();
+    private bool _completeFired;
 
-    internal SequenceTween? Owner
-    {
-        get => _extras?.Owner;
-        set
-        {
-            if (value != null || _extras != null) Extras.Owner = value;
-            Set(Flag.Owned, value != null);
-        }
-    }
+    /// <summary>The sequence driving this tween; null while the runner drives it.</summary>
+    internal SequenceTween? Owner;
 
-    internal AnimationCurve? Curve
-    {
-        get => _extras?.Curve;
-        set
-        {
-            if (value != null || _extras != null) Extras.Curve = value;
-            Set(Flag.Curved, value != null);
-        }
-    }
+    internal object? Target { get; private set; }
 
-    internal object? Target => _extras?.Target;
+    /// <summary>The scene object the target is or belongs to, which may be destroyed under the tween.</summary>
+    internal SceneObject? TargetObject { get; private set; }
 
-    internal SceneObject? TargetObject => _extras?.TargetObject;
+    private Component? _targetComponent;
 
-    internal Action? UpdateCallback
-    {
-        get => _extras?.UpdateCallback;
-        set
-        {
-            if (value != null || _extras != null) Extras.UpdateCallback = value;
-            Set(Flag.HasUpdateCallback, value != null);
-        }
-    }
-
-    internal Action? CompleteCallback
-    {
-        get => _extras?.CompleteCallback;
-        set
-        {
-            if (value != null || _extras != null) Extras.CompleteCallback = value;
-        }
-    }
-
-    internal Action? KillCallback
-    {
-        get => _extras?.KillCallback;
-        set
-        {
-            if (value != null || _extras != null) Extras.KillCallback = value;
-        }
-    }
+    internal Action? UpdateCallback;
+    internal Action? CompleteCallback;
+    internal Action? KillCallback;
 
     /// <summary>Live, on its own (not inside a sequence) and not paused: the runner steps it this frame.</summary>
-    internal bool SteppedByRunner => (_flags & (Flag.Alive | Flag.Owned | Flag.Paused)) == Flag.Alive;
-
-    /// <summary>Its target is a scene object or a component, which may be destroyed under it.</summary>
-    internal bool HasSceneTarget => Get(Flag.SceneTarget);
+    internal bool SteppedByRunner => IsAlive && Owner == null && !Paused;
 
     internal bool IsEndless => Loops < 0;
 
@@ -228,7 +107,6 @@ internal abstract class TweenCore
         double local;
         if (!IsEndless && t >= d * Loops)
         {
-            t = d * Loops;
             loop = Loops - 1;
             local = d;
             end = true;
@@ -240,10 +118,12 @@ internal abstract class TweenCore
         }
         else
         {
-            (loop, local) = SplitLoops(t, d);
+            double whole = Math.Floor(t / d);
+            loop = whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole;
+            local = t - whole * d;
         }
 
-        if (!end && CompleteFired) CompleteFired = false;
+        if (!end) _completeFired = false;
 
         bool forward = LoopType != LoopType.Yoyo || (loop & 1) == 0;
         int version = Version;
@@ -255,9 +135,9 @@ internal abstract class TweenCore
             UpdateCallback();
             if (Version != version) return false;
         }
-        if (end && !CompleteFired)
+        if (end && !_completeFired)
         {
-            CompleteFired = true;
+            _completeFired = true;
             if (callbacks)
             {
                 OnReachedEnd();
@@ -269,87 +149,6 @@ internal abstract class TweenCore
         return end;
     }
 
-    /// <summary>Which loop <paramref name="t"/> seconds after the delay fall in, and how far into it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (int Loop, double Local) SplitLoops(double t, double d)
-    {
-        double whole = Math.Floor(t / d);
-        return (whole >= int.MaxValue ? int.MaxValue - 1 : (int)whole, t - whole * d);
-    }
-
-    // The flags a quiet step needs: started, and none of the others set.
-    private const Flag QuietMask = Flag.Started | Flag.Timeline | Flag.Curved | Flag.HasUpdateCallback | Flag.CompleteFired;
-
-    /// <summary>
-    /// The runner's fast path for the common frame, when a tween only has a value to write: started,
-    /// past its delay, short of its end, no curve, no update callback, not a sequence. It writes what
-    /// <see cref="Render"/> would for <see cref="Position"/> and returns true; otherwise it changes
-    /// nothing and returns false, and the runner falls back to Render. Render runs a few virtual calls
-    /// and callback checks a quiet frame does not need, which over thousands of tweens is most of the
-    /// frame. Keep it in step with Render and <see cref="Advance"/>.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal bool TryStepQuietly()
-    {
-        if ((_flags & QuietMask) != Flag.Started) return false;
-        if (!QuietProgress(Position, Delay, Duration, Loops, LoopType, out int loop, out float progress)) return false;
-        Apply(Easing.Evaluate(Ease, progress), loop);
-        return true;
-    }
-
-    /// <summary>
-    /// The loop and un-eased progress at <paramref name="position"/> when that frame is quiet: past the
-    /// delay, short of the end, with a duration. Shared by the quiet step and the runner's dense lane,
-    /// so both land exactly where <see cref="Render"/> would.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal static bool QuietProgress(double position, float delay, float duration, int loops, LoopType loopType, out int loop, out float progress)
-    {
-        double t = position - delay;
-        double d = duration;
-        loop = 0;
-        progress = 0f;
-        if (!(t >= 0) || !(d > 0)) return false;
-        double local;
-        if (loops == 1)
-        {
-            if (t >= d) return false;
-            local = t;
-        }
-        else
-        {
-            if (loops >= 0 && t >= d * loops) return false;
-            (loop, local) = SplitLoops(t, d);
-        }
-        progress = (float)(local / d);
-        if (loopType == LoopType.Yoyo && (loop & 1) != 0) progress = 1f - progress;
-        return true;
-    }
-
-    /// <summary>
-    /// Fills <paramref name="entry"/> for the dense lane when this tween may step there: quiet, on its
-    /// own, running, with no scene target to watch (that check needs the object), and of a kind the
-    /// lane knows how to write.
-    /// </summary>
-    internal bool TryFillLaneEntry(ref TweenLaneEntry entry)
-    {
-        const Flag mask = QuietMask | Flag.Alive | Flag.Owned | Flag.Paused | Flag.SceneTarget;
-        if ((_flags & mask) != (Flag.Started | Flag.Alive)) return false;
-        if (!FillLaneValue(ref entry)) return false;
-        entry.Position = Position;
-        entry.Duration = Duration;
-        entry.Delay = Delay;
-        entry.Loops = Loops;
-        entry.Ease = Ease;
-        entry.LoopType = LoopType;
-        entry.Unscaled = Unscaled;
-        entry.Joined = true;
-        return true;
-    }
-
-    /// <summary>The value half of a lane entry; only float value tweens have one.</summary>
-    protected virtual bool FillLaneValue(ref TweenLaneEntry entry) => false;
-
     /// <summary>Puts a started tween back to its start values without callbacks (a restarting sequence).</summary>
     internal virtual void Rewind()
     {
@@ -359,7 +158,7 @@ internal abstract class TweenCore
     }
 
     /// <summary>Lets the next render fire the completion again.</summary>
-    protected void ForgetRenderedState() => CompleteFired = false;
+    protected void ForgetRenderedState() => _completeFired = false;
 
     /// <summary>One loop's progress: seconds into the loop and its direction.</summary>
     protected virtual void Advance(double local, int loop, bool forward, bool callbacks)
@@ -373,32 +172,29 @@ internal abstract class TweenCore
 
     internal void SetTarget(object? target)
     {
-        if (target == null && _extras == null) return;
-        var extras = Extras;
-        if (extras.TargetObject != null) Runner.SceneTargetCount--;
-        extras.Target = target;
-        extras.TargetComponent = target as Component;
-        extras.TargetObject = extras.TargetComponent != null ? extras.TargetComponent.SceneObject : target as SceneObject;
-        if (extras.TargetObject != null) Runner.SceneTargetCount++;
-        Set(Flag.SceneTarget, extras.TargetObject != null);
+        Target = target;
+        _targetComponent = target as Component;
+        TargetObject = _targetComponent != null ? _targetComponent.SceneObject : target as SceneObject;
     }
 
     /// <summary>True when the object or component the tween drives has been destroyed.</summary>
     internal bool TargetIsGone =>
-        _extras is { TargetObject: { } o } extras && (o.IsDestroyed || (extras.TargetComponent != null && !extras.TargetComponent.IsAlive));
+        TargetObject is { } o && (o.IsDestroyed || (_targetComponent != null && !_targetComponent.IsAlive));
 
     internal void ResetToDefaults()
     {
         Runner = null!;
-        LaneSlot = -1;
-        _flags &= Flag.Timeline;
-        _extras?.Clear();
+        Position = 0;
         Duration = 0;
         Delay = 0;
         Loops = 1;
         LoopType = LoopType.Restart;
         Ease = Ease.OutQuad;
-        Position = 0;
+        Curve = null;
+        IsAlive = InRunnerList = Paused = Unscaled = Started = HasFrom = _completeFired = false;
+        Owner = null;
+        SetTarget(null);
+        UpdateCallback = CompleteCallback = KillCallback = null;
         Clear();
     }
 

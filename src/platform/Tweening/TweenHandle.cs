@@ -17,34 +17,20 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         _version = tween.Version;
     }
 
-    /// <summary>
-    /// The tween while it is live, null once it has completed or been killed. It is out of the
-    /// runner's dense lane, so the caller may read its position and change it freely.
-    /// </summary>
-    internal TweenCore? Live
-    {
-        get
-        {
-            var t = Peek;
-            if (t is { LaneSlot: >= 0 }) t.Runner.LeaveLane(t);
-            return t;
-        }
-    }
-
-    /// <summary>The live tween for reading what the lane never changes (alive, paused, owner, duration).</summary>
-    private TweenCore? Peek => _tween != null && _tween.IsAlive && _tween.Version == _version ? _tween : null;
+    /// <summary>The tween while it is live, null once it has completed or been killed.</summary>
+    internal TweenCore? Live => _tween != null && _tween.IsAlive && _tween.Version == _version ? _tween : null;
 
     /// <summary>Started and not yet completed or killed (paused tweens are active).</summary>
-    public bool IsActive => Peek != null;
+    public bool IsActive => Live != null;
 
     /// <summary>Active and running: neither it nor a sequence holding it is paused.</summary>
     public bool IsPlaying
     {
         get
         {
-            for (var t = Peek; t != null; t = t.Owner)
+            for (var t = Live; t != null; t = t.Owner)
                 if (t.Paused) return false;
-            return Peek != null;
+            return Live != null;
         }
     }
 
@@ -52,7 +38,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     public float Elapsed => Live is { } t ? (float)Math.Max(0, t.Position - t.Delay) : 0f;
 
     /// <summary>Seconds of one loop, the delay not included; 0 once inactive.</summary>
-    public float Duration => Peek switch
+    public float Duration => Live switch
     {
         SequenceTween s => s.LaidOutDuration,
         { } t => t.Duration,

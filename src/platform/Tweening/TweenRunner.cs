@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace LaneClash.Platform.Tweening;
 
 /// <summary>
@@ -14,12 +12,6 @@ namespace LaneClash.Platform.Tweening;
 public sealed class TweenRunner : SceneSystem
 {
     private TweenCore?[] _items = new TweenCore?[64];
-
-    /// <summary>
-    /// Parallel to <see cref="_items"/>: the dense copies of the quiet float tweens (see
-    /// <see cref="TweenLaneEntry"/>). A slot's entry moves with its tween when the list is compacted.
-    /// </summary>
-    private TweenLaneEntry[] _lane = new TweenLaneEntry[64];
     private int _count;
     private int _liveCount;
 
@@ -27,9 +19,6 @@ public sealed class TweenRunner : SceneSystem
     private int _staleEntries;
     private uint _seed = 0x2545F491u;
     private bool _disposing;
-
-    /// <summary>Live tweens whose target is a scene object or a component (the destroy check is skipped when there are none).</summary>
-    internal int SceneTargetCount;
 
     /// <summary>Tweens started and not yet completed or killed, those inside sequences included.</summary>
     public int ActiveCount => _liveCount;
@@ -53,28 +42,9 @@ public sealed class TweenRunner : SceneSystem
             {
                 for (; i < count; i++)
                 {
-                    // Read the field each time: a setter may start tweens and grow the lane.
-                    ref var lane = ref _lane[i];
-                    if (lane.Joined)
-                    {
-                        float laneDelta = lane.Unscaled ? unscaledDeltaTime : deltaTime;
-                        if (laneDelta == 0f) continue;
-                        lane.Position += laneDelta;
-                        if (TweenCore.QuietProgress(lane.Position, lane.Delay, lane.Duration, lane.Loops, lane.LoopType, out int loop, out float progress))
-                        {
-                            WriteLaneValue(ref lane, loop, progress);
-                            continue;
-                        }
-                        // Its end (or something else a quiet frame does not cover): back to the object.
-                        var leaving = items[i]!;
-                        LeaveLane(leaving);
-                        if (leaving.Render(leaving.Position, callbacks: true) && leaving.IsAlive) KillCore(leaving);
-                        continue;
-                    }
-
                     var t = items[i]!;
                     if (!t.SteppedByRunner) continue;
-                    if (t.HasSceneTarget && t.TargetIsGone)
+                    if (t.TargetIsGone)
                     {
                         KillCore(t);
                         continue;
@@ -83,12 +53,6 @@ public sealed class TweenRunner : SceneSystem
                     // A frame with no time for it (time scale 0) changes nothing once it has started.
                     if (delta == 0f && t.Started) continue;
                     t.Position += delta;
-                    if (t.TryStepQuietly())
-                    {
-                        // Still quiet after its setter ran: later frames step its dense copy.
-                        if (t.LaneSlot < 0 && t.TryFillLaneEntry(ref _lane[i])) t.LaneSlot = i;
-                        continue;
-                    }
                     if (t.Render(t.Position, callbacks: true) && t.IsAlive) KillCore(t);
                 }
             }
@@ -101,34 +65,6 @@ public sealed class TweenRunner : SceneSystem
         Compact();
     }
 
-    /// <summary>What ValueTween&lt;float&gt;.Apply writes, from the lane entry; keep the two in step.</summary>
-    private static void WriteLaneValue(ref TweenLaneEntry lane, int loop, float progress)
-    {
-        float eased = Easing.Evaluate(lane.Ease, progress);
-        float value = loop > 0 && lane.LoopType == LoopType.Incremental
-            ? FloatOps.Lerp(FloatOps.Shift(lane.From, lane.To, loop), FloatOps.Shift(lane.From, lane.To, loop + 1), eased)
-            : FloatOps.Lerp(lane.From, lane.To, eased);
-        // The entry is not touched after the call: the setter may grow the lane under it.
-        var bound = lane.Bound!;
-        if (lane.BoundSetter is { } setter) setter(bound, value);
-        else Unsafe.As<Action<float>>(bound)(value);
-    }
-
-    /// <summary>
-    /// Takes a tween out of the dense lane, handing its position back to the object. Call it before
-    /// anything reads the tween's position or changes its timing, easing, values, flags or owner; the
-    /// next quiet frame puts it back.
-    /// </summary>
-    internal void LeaveLane(TweenCore t)
-    {
-        int slot = t.LaneSlot;
-        if (slot < 0) return;
-        t.LaneSlot = -1;
-        ref var lane = ref _lane[slot];
-        t.Position = lane.Position;
-        lane = default;
-    }
-
     // ---- starting ---------------------------------------------------------------------------
 
     internal T Rent<T>(float duration) where T : TweenCore, new()
@@ -139,11 +75,7 @@ public sealed class TweenRunner : SceneSystem
         t.IsAlive = true;
         t.Duration = ValidDuration(duration);
         _liveCount++;
-        if (_count == _items.Length)
-        {
-            Array.Resize(ref _items, _count * 2);
-            Array.Resize(ref _lane, _count * 2);
-        }
+        if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         _items[_count++] = t;
         t.InRunnerList = true;
         return t;
@@ -170,12 +102,10 @@ public sealed class TweenRunner : SceneSystem
     internal void KillCore(TweenCore t)
     {
         if (!t.IsAlive) return;
-        LeaveLane(t);
         t.IsAlive = false;
         t.Version++;
         _liveCount--;
         if (t.InRunnerList && t.Owner == null) _staleEntries++;
-        if (t.TargetObject != null) SceneTargetCount--;
         if (t is SequenceTween sequence) sequence.KillChildren();
         var onKill = t.KillCallback;
         if (onKill != null && !_disposing)
@@ -196,7 +126,6 @@ public sealed class TweenRunner : SceneSystem
     internal void CompleteCore(TweenCore t)
     {
         if (!t.IsAlive) return;
-        LeaveLane(t);
         if (t.Owner != null)
         {
             // A sequence owns its children's timing; completing one alone would tear the timeline.
@@ -248,16 +177,9 @@ public sealed class TweenRunner : SceneSystem
             _items[read] = null;
             if (t.IsAlive && t.Owner == null)
             {
-                if (t.LaneSlot >= 0 && write != read)
-                {
-                    _lane[write] = _lane[read];
-                    _lane[read] = default;
-                    t.LaneSlot = write;
-                }
                 _items[write++] = t;
                 continue;
             }
-            LeaveLane(t);
             t.InRunnerList = false;
             TryRecycle(t);
         }
@@ -340,7 +262,6 @@ public sealed class TweenRunner : SceneSystem
     /// <summary>A destroyed object takes its tweens with it, without completing them.</summary>
     protected internal override void OnObjectDestroyed(SceneObject sceneObject)
     {
-        if (SceneTargetCount == 0) return;
         int count = _count;
         for (int i = 0; i < count; i++)
         {

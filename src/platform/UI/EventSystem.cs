@@ -24,7 +24,7 @@ public sealed class EventSystem : SceneSystem
 
     public override int Order => -500;
 
-    /// <summary>The event system of the current scene, created on first use.</summary>
+    /// <summary>The event system of the current scene (every scene has one).</summary>
     public static EventSystem? Current => Scene.Current?.GetSystem<EventSystem>();
 
     /// <summary>Picks 3D objects when the pointer is over no user interface; null: the world is not pickable.</summary>
@@ -115,8 +115,8 @@ public sealed class EventSystem : SceneSystem
 
     protected internal override void Step(FramePhase phase)
     {
+        // The input system has advanced the input already: it runs first in this phase.
         if (phase != FramePhase.Input) return;
-        Input.Input.Update();
         _walker.Walk(Scene);
         if (!Enabled) return;
         Process();

@@ -1,7 +1,7 @@
 namespace LaneClash.Platform.UI;
 
 /// <summary>A control's event with a value (a slider's new value, a dropdown's index, a field's text).</summary>
-[Serializable]
+[CopiedState]
 public sealed class UiEvent<T>
 {
     private Action<T>? _listeners;

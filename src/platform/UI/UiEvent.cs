@@ -4,7 +4,7 @@ namespace LaneClash.Platform.UI;
 /// A control's event (a button's click). Listeners run in the order added; one that throws is logged
 /// and the rest still run. Copies of a template start with no listeners.
 /// </summary>
-[Serializable]
+[CopiedState]
 public sealed class UiEvent
 {
     private Action? _listeners;

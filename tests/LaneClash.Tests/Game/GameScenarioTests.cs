@@ -239,6 +239,34 @@ public sealed class GameScenarioTests : IDisposable
     }
 
     [Fact]
+    public void Esc_goes_through_the_frames_input_phase_closing_the_dialog_first_and_then_asking_for_the_pause()
+    {
+        ReachTheMenu();
+        var gear = Find<MenuPanel>().settingsButton!;
+        var settings = Find<SettingsPanel>();
+        Click(gear);
+        Assert.True(settings.IsShown);
+
+        // Two presses before one frame: the first closes the dialog in that frame; the second comes in a
+        // later frame (a key changes once a frame) and, with no dialog left, asks for the pause once.
+        _input.TapKey(Key.Escape).TapKey(Key.Escape);
+        _host.Step();
+        Assert.False(settings.IsShown);
+        Assert.False(HostControls.TakeUnusedBack());
+        Assert.True(_host.RunUntil(HostControls.TakeUnusedBack, 3));
+        _host.RunFrames(3);
+        Assert.False(HostControls.TakeUnusedBack());
+
+        // Opened again at once, the dialog takes the next Esc.
+        Click(gear);
+        _input.TapKey(Key.Escape);
+        _host.Step();
+        Assert.False(settings.IsShown);
+        Assert.False(HostControls.TakeUnusedBack());
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void The_menu_and_a_running_level_allocate_nothing_per_frame()
     {
         ReachTheMenu();

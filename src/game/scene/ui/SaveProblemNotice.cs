@@ -18,7 +18,7 @@ public sealed class SaveProblemNotice : Component
 
     public SceneObject? banner;
 
-    [NonSerialized] private float _sinceRetry;
+    [RuntimeState] private float _sinceRetry;
 
     public bool IsShown => banner != null && banner.ActiveSelf;
 

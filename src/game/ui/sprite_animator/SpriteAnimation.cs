@@ -1,9 +1,10 @@
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform;
 
 namespace Velto.SpriteAnimator;
 
 /// <summary>A named flip-book: its frames, how many it shows a second and whether it loops.</summary>
-[Serializable]
+[CopiedState]
 public sealed class SpriteAnimation
 {
     public string Name = "";

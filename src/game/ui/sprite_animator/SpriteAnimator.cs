@@ -16,9 +16,9 @@ public sealed class SpriteAnimator : Component
     public SpriteAnimationObject? _spriteAnimationObject;
     public Image? _spriteRenderer;
 
-    [NonSerialized] private SpriteAnimation? _currentAnimation;
-    [NonSerialized] private float _animationTime;
-    [NonSerialized] private bool _paused;
+    [RuntimeState] private SpriteAnimation? _currentAnimation;
+    [RuntimeState] private float _animationTime;
+    [RuntimeState] private bool _paused;
 
     public event Action? OnAnimationComplete;
 

@@ -67,6 +67,8 @@ public sealed class BoardFixture : IDisposable
         levels.activeLevel = level;
         var finish = new SceneObject("Finish", level.Transform);
         Board = BoardView.Build(finish.Transform);
+        // As the level builder does when it places the finish.
+        Board.InitializeBoard(levels.activeLevelData);
         Deck = finish.GetComponentInChildren<DeckSpawner>()!;
 
         EventManager.FightPanelStateChange += FightPanelStates.Add;

@@ -16,7 +16,7 @@ public sealed class CopyTests
         _scene.Start();
     }
 
-    [Serializable]
+    [CopiedState]
     private sealed class PriceTag
     {
         public int price;
@@ -35,8 +35,8 @@ public sealed class CopyTests
         public object? sharedAsset;
         public event Action? Bought;
         public Action? callback;
-        [NonSerialized] public int creates;
-        [NonSerialized] public List<int> runtimeLog = new();
+        [RuntimeState] public int creates;
+        [RuntimeState] public List<int> runtimeLog = new();
 
         public bool HasListeners => Bought != null;
 

@@ -20,10 +20,10 @@ public sealed class LifecycleInvariantTests
     private sealed class Checked : Component
     {
         public static readonly List<string> Violations = new();
-        [NonSerialized] private bool _created;
-        [NonSerialized] private bool _enabled;
-        [NonSerialized] private bool _started;
-        [NonSerialized] private bool _destroyed;
+        [RuntimeState] private bool _created;
+        [RuntimeState] private bool _enabled;
+        [RuntimeState] private bool _started;
+        [RuntimeState] private bool _destroyed;
 
         private void Fail(string what) => Violations.Add($"{what} on {Name}");
 

@@ -187,20 +187,33 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void AThrowingStepIsLoggedWithTheObjectNameAndTheFrameGoesOn()
+    public void AThrowingUpdateIsLoggedOnceWithTheObjectNameAndStackAndTheComponentIsDisabled()
     {
         var bad = new SceneObject("Broken Gate");
-        Add<Probe>(bad, "bad").OnUpdateAction = _ => throw new InvalidOperationException("boom");
+        var probe = Add<Probe>(bad, "bad");
+        probe.OnUpdateAction = _ => throw new InvalidOperationException("boom");
         var good = new SceneObject("good");
         Add<Probe>(good, "good");
         _scene.Start();
         Probe.Journal.Clear();
         _scene.Step(0.1f);
         _scene.Step(0.1f);
-        Assert.Equal(2, Journal.Count(l => l == "good.update"));
+        var journal = Journal;
+        Assert.Equal(2, journal.Count(l => l == "good.update"));
+        // One fault is one error, not one a frame: the thrower is taken out, its disable step runs.
+        Assert.Equal(1, journal.Count(l => l == "bad.update"));
+        Assert.Contains("bad.disable", journal);
+        Assert.False(probe.Enabled);
+        Assert.Equal(1, _scene.StepErrors);
+        Assert.Equal(1, Log.ErrorCount);
+        Assert.Contains(_log.Errors, e => e.Contains("Broken Gate") && e.Contains("boom") && e.Contains("OnUpdate", StringComparison.Ordinal) && e.Contains(" at ", StringComparison.Ordinal));
+
+        // Enabled again, it gets another try.
+        probe.Enabled = true;
+        _scene.Step(0.1f);
         Assert.Equal(2, _scene.StepErrors);
-        Assert.Equal(2, Log.ErrorCount);
-        Assert.Contains(_log.Errors, e => e.Contains("Broken Gate") && e.Contains("boom"));
+        Assert.False(probe.Enabled);
+        Probe.Journal.Clear();
     }
 
     [Fact]

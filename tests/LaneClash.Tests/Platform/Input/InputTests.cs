@@ -18,7 +18,6 @@ public sealed class InputTests
         EngineStatics.ResetAll();
         Log.AddSink(_log);
         _scene = new Scene().MakeCurrent();
-        _scene.GetSystem<InputSystem>();
         _script = ScriptedInput.Install();
     }
 
