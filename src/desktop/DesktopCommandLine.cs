@@ -17,6 +17,13 @@ public static class DesktopCommandLine
         {
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>())) r.AddError("--data-dir needs a folder path.");
         });
+        var contentDir = new Option<string>("--content-dir") { Description = "Play with another content folder (levels, stage pieces, tables), as a designer trying changes.", HelpName = "DIR" };
+        contentDir.Validators.Add(r =>
+        {
+            var path = r.GetValueOrDefault<string>();
+            if (string.IsNullOrWhiteSpace(path)) r.AddError("--content-dir needs a folder path.");
+            else if (!Directory.Exists(path)) r.AddError($"--content-dir: there is no folder '{path}'.");
+        });
         var seed = new Option<int>("--seed") { Description = "Seed for the game's random numbers, so a run repeats.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window: fixed 1/60 s steps as fast as possible." };
         var frames = new Option<int>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
@@ -43,7 +50,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("Lane Clash: a runner and card battle game.")
         {
-            dataDir, seed, headless, frames, autoplay, screenshot, windowCapture, atFrame, fast, tour, dev, offline,
+            dataDir, contentDir, seed, headless, frames, autoplay, screenshot, windowCapture, atFrame, fast, tour, dev, offline,
         };
         DesktopOptions? parsed = null;
         root.SetAction(result =>
@@ -52,6 +59,7 @@ public static class DesktopCommandLine
             var options = new DesktopOptions
             {
                 DataDir = result.GetValue(dataDir),
+                ContentDir = result.GetValue(contentDir),
                 Seed = result.GetResult(seed) != null ? result.GetValue(seed) : null,
                 Headless = result.GetValue(headless),
                 Frames = result.GetResult(frames) != null ? result.GetValue(frames) : null,

@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>The data folder given on the command line; null means the usual per-user folder.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>The content folder given on the command line; null means the one shipped beside the program.</summary>
+    public string? ContentDir { get; init; }
+
     public int? Seed { get; init; }
 
     public bool Headless { get; init; }

@@ -16,9 +16,12 @@ namespace LaneClash.Desktop;
 public static class Program
 {
     private static volatile bool _stopRequested;
+    // The signal that asked the run to stop (0: none), for the exit code.
+    private static volatile int _stopSignal;
 
     public static int Main(string[] args)
     {
+        StartupClock.Mark();
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         // The icons are painted on worker threads while the window opens and the font loads.
@@ -37,6 +40,16 @@ public static class Program
             Console.Error.WriteLine($"Lane Clash cannot use its data folder '{dataDir}': {failure}");
             Console.Error.WriteLine("Choose another one with --data-dir DIR.");
             return ExitCodes.StartupFailed;
+        }
+
+        // One copy per data folder: a second one would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryAcquire(dataDir, out bool heldByAnother, out var lockFailure);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(heldByAnother
+                ? $"Lane Clash is already running with the data folder '{dataDir}'. Switch to that window, or start this one with another --data-dir."
+                : $"Lane Clash cannot lock its data folder '{dataDir}': {lockFailure}");
+            return heldByAnother ? ExitCodes.AlreadyRunning : ExitCodes.StartupFailed;
         }
 
         FileLogSink fileLog;
@@ -73,12 +86,20 @@ public static class Program
         // and the window's resources are released on the main thread.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
 
         int exitCode;
         ExitSummary summary;
         try
         {
-            if (options.Headless)
+            if (ScreenshotProblem(options.Screenshot) is { } shotProblem)
+            {
+                // Found now, not after the whole run has been played to the screenshot's frame.
+                Log.Error($"The screenshot could not be saved to '{options.Screenshot}': {shotProblem}");
+                summary = ExitSummary.Create(null, 0, default, 0);
+                exitCode = ExitCodes.ScreenshotFailed;
+            }
+            else if (options.Headless)
             {
                 summary = HeadlessRun.Run(options, GameScene.Build, () => _stopRequested);
                 exitCode = ExitCodes.Ok;
@@ -97,6 +118,7 @@ public static class Program
             exitCode = ExitCodes.StartupFailed;
         }
 
+        if (_stopSignal != 0 && exitCode == ExitCodes.Ok) exitCode = InterruptedExitCode(_stopSignal);
         Storage.ResetStatics();
         Log.RemoveSink(fileLog);
         fileLog.Dispose();
@@ -114,13 +136,50 @@ public static class Program
         LaunchOptions.Tour = options.Tour;
         LaunchOptions.Headless = options.Headless;
         LaunchOptions.DataDir = dataDir;
-        LaunchOptions.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        LaunchOptions.ContentRoot = options.ContentDir != null ? Path.GetFullPath(options.ContentDir) : Path.Combine(AppContext.BaseDirectory, "content");
         HostControls.PauseOnFocusLoss = options.PauseOnFocusLoss;
     }
 
     private static void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true;
+        if (_stopSignal == 0) _stopSignal = (int)context.Signal;
         _stopRequested = true;
+    }
+
+    private static int InterruptedExitCode(int signal) => (PosixSignal)signal switch
+    {
+        PosixSignal.SIGHUP => ExitCodes.InterruptedBySighup,
+        PosixSignal.SIGTERM => ExitCodes.InterruptedBySigterm,
+        _ => ExitCodes.InterruptedBySigint,
+    };
+
+    /// <summary>Null when a PNG can be written at <paramref name="path"/>; otherwise why not.</summary>
+    internal static string? ScreenshotProblem(string? path)
+    {
+        if (path == null) return null;
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return e.Message;
+        }
+        string folder = Path.GetDirectoryName(full) ?? "";
+        if (!Directory.Exists(folder)) return $"the folder '{folder}' does not exist";
+        if (Directory.Exists(full)) return "it is a folder";
+        string probe = Path.Combine(folder, $".screenshot-test-{Environment.ProcessId}");
+        try
+        {
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the folder '{folder}' cannot be written ({e.Message})";
+        }
     }
 }

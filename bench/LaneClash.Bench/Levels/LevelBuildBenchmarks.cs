@@ -15,6 +15,7 @@ public class LevelBuildBenchmarks
     private Scene _scene = null!;
     private RuntimeLevelCreator _builder = null!;
     private LevelData _level = null!;
+    private LevelData _hugeLevel = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,6 +29,7 @@ public class LevelBuildBenchmarks
         _builder = road.LevelBuilder;
         _level = road.Levels.Find(l => l.levelID == 12)!;
         SceneObject.DestroyImmediate(_builder.CreateLevel(_level)!.SceneObject);
+        _hugeLevel = new LevelData { levelID = 2000, stageIDs = string.Join(", ", Enumerable.Repeat("S20", RuntimeLevelCreator.MaxStagesPerLevel)) };
     }
 
     [Benchmark]
@@ -36,6 +38,20 @@ public class LevelBuildBenchmarks
         var root = _builder.CreateLevel(_level)!;
         int splines = root.splineList.Count;
         SceneObject.DestroyImmediate(root.SceneObject);
+        return splines;
+    }
+
+    /// <summary>
+    /// The longest road a level may name, built and then destroyed as a return to the menu does
+    /// (deferred, at the end of a frame): every renderer enables and disables once.
+    /// </summary>
+    [Benchmark]
+    public int BuildAndDestroyTwoThousandPieceLevel()
+    {
+        var root = _builder.CreateLevel(_hugeLevel)!;
+        int splines = root.splineList.Count;
+        SceneObject.Destroy(root.SceneObject);
+        _scene.Step(1f / 60f);
         return splines;
     }
 

@@ -8,7 +8,8 @@ namespace LaneClash.Desktop.UI;
 /// The game's one rounded bold font (Quicksand Bold, OFL, in content/fonts), loaded once at a large
 /// size with Latin, Latin-1 and Latin Extended-A and drawn smaller with trilinear filtering. Loading
 /// also installs the font's measurer so texts lay out exactly as they are drawn. A font that fails to
-/// load is a logged error; texts then still lay out with the approximate measure.
+/// load (missing, or refused by <see cref="FontFileCheck"/> before the native loader could crash on
+/// it) is a logged error, and texts are drawn with Raylib's built-in font instead.
 /// Rasterising the glyphs is plain CPU work, so <see cref="Prepare"/> starts it on a worker before
 /// the window opens; <see cref="Load"/> then only uploads the atlas.
 /// </summary>
@@ -27,13 +28,20 @@ public static class UiFont
     private const int GlyphPadding = 10;
     private static Task<Rasterised?>? _rasterising;
     public const string FileName = "Quicksand-Bold.ttf";
-    public const int BaseSize = 96;
+    /// <summary>The size the game's font is rasterised at.</summary>
+    public const int LoadSize = 96;
 
     private static float[] _advances = Array.Empty<float>();
 
     public static Font Font { get; private set; }
 
     public static bool IsLoaded { get; private set; }
+
+    /// <summary>The size the glyphs in <see cref="Font"/> were made at (the built-in font's is small).</summary>
+    public static int BaseSize { get; private set; } = LoadSize;
+
+    /// <summary>True when the game's font could not be loaded and Raylib's built-in one stands in.</summary>
+    public static bool IsBuiltIn { get; private set; }
 
     /// <summary>Distance between line tops as a share of the font size.</summary>
     public const float LineHeightFactor = 1.25f;
@@ -53,10 +61,14 @@ public static class UiFont
         var path = Path.Combine(contentRoot, "fonts", FileName);
         var rasterised = (_rasterising ?? Task.FromResult(Rasterise(path))).GetAwaiter().GetResult();
         _rasterising = null;
-        if (rasterised == null) return false;
+        if (rasterised == null)
+        {
+            UseBuiltIn();
+            return false;
+        }
         var font = new Font
         {
-            BaseSize = BaseSize,
+            BaseSize = LoadSize,
             GlyphCount = rasterised.Count,
             GlyphPadding = GlyphPadding,
             Glyphs = rasterised.Glyphs,
@@ -68,22 +80,41 @@ public static class UiFont
         {
             Log.Error($"UI font could not be loaded: {path} (its atlas was not uploaded)");
             Raylib.UnloadFont(font);
+            UseBuiltIn();
             return false;
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         Font = font;
+        BaseSize = LoadSize;
+        IsBuiltIn = false;
         IsLoaded = true;
         _advances = BuildAdvances(font);
         TextMeasuring.Current = new RaylibTextMeasurer();
         return true;
     }
 
+    /// <summary>Raylib's own pixel font, so texts still show; it needs a window and belongs to Raylib.</summary>
+    private static void UseBuiltIn()
+    {
+        if (!Raylib.IsWindowReady()) return;
+        var font = Raylib.GetFontDefault();
+        if (font.GlyphCount <= 0) return;
+        Font = font;
+        BaseSize = font.BaseSize;
+        IsBuiltIn = true;
+        IsLoaded = true;
+        _advances = BuildAdvances(font);
+        TextMeasuring.Current = new RaylibTextMeasurer();
+    }
+
     public static void Unload()
     {
         if (!IsLoaded) return;
-        Raylib.UnloadFont(Font);
+        if (!IsBuiltIn) Raylib.UnloadFont(Font);
         Font = default;
         IsLoaded = false;
+        IsBuiltIn = false;
+        BaseSize = LoadSize;
         _advances = Array.Empty<float>();
         TextMeasuring.ResetStatics();
     }
@@ -92,7 +123,7 @@ public static class UiFont
     internal static float Advance(int codepoint)
     {
         if ((uint)codepoint < (uint)_advances.Length && _advances[codepoint] > 0f) return _advances[codepoint];
-        return '?' < _advances.Length ? _advances['?'] : BaseSize * 0.5f;
+        return '?' < _advances.Length && _advances['?'] > 0f ? _advances['?'] : BaseSize * 0.5f;
     }
 
     private static unsafe float[] BuildAdvances(Font font)
@@ -121,18 +152,24 @@ public static class UiFont
             Log.Error($"UI font missing: {path} ({e.Message})");
             return null;
         }
+        // The native loader trusts every offset in the file; a damaged one would take the process down.
+        if (FontFileCheck.Problem(data) is { } problem)
+        {
+            Log.Error($"UI font {path} is damaged and was not loaded ({problem}); the built-in font is used");
+            return null;
+        }
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
-            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null)
         {
             Log.Error($"UI font could not be loaded: {path}");
             return null;
         }
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         // The smaller sizes for trilinear filtering are made here too: made by the GPU driver they
         // cost a software renderer a quarter of a second on the main thread.
         Raylib.ImageMipmaps(&atlas);

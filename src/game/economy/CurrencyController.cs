@@ -132,7 +132,7 @@ public sealed class CurrencyController : Component
     {
         if (type != currencyType) return;
         EnsureAmountRead();
-        // The amount stops at 0; a negative amount (from an old save) is left for the player to earn back.
+        // The amount stops at 0 (a stored amount below 0 already reads as 0).
         if (_currencyAmount >= 0f) AddCurrencyNoAnim(-MathF.Min(spentAmount, _currencyAmount));
     }
 

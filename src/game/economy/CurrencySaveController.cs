@@ -1,3 +1,5 @@
+using System.Globalization;
+using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Persistence;
 
 namespace LaneClash.Economy;
@@ -26,16 +28,44 @@ public static class CurrencySaveController
         _ => "",
     };
 
+    /// <summary>The most of one currency a player can hold; beyond it a float no longer counts single coins.</summary>
+    public const float MaxAmount = 1e12f;
+
+    /// <summary>
+    /// The stored amount. One outside 0 to <see cref="MaxAmount"/> (negative, infinite, not a number)
+    /// can only come from an edited or damaged store; it is logged and the nearest valid amount
+    /// stored and returned (the start value for one that is not a number).
+    /// </summary>
     public static float GetCurrentAmount(CurrencyType currencyType, float startValue)
     {
         string key = GetKey(currencyType);
-        return key.Length == 0 ? 0f : PlayerPrefs.GetFloat(key, startValue);
+        if (key.Length == 0) return 0f;
+        float amount = PlayerPrefs.GetFloat(key, startValue);
+        if (amount is >= 0f and <= MaxAmount) return amount;
+        float valid = Valid(amount, startValue);
+        Log.Error($"The saved {key} {amount.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxAmount.ToString(CultureInfo.InvariantCulture)}; {valid.ToString(CultureInfo.InvariantCulture)} is used instead");
+        PlayerPrefs.SetFloat(key, valid);
+        return valid;
     }
 
+    /// <summary>Stores an amount; one out of range (a sum gone wrong) is logged and the nearest valid amount stored.</summary>
     public static void SetCurrencyAmount(CurrencyType currencyType, float amount)
     {
         string key = GetKey(currencyType);
-        if (key.Length > 0) PlayerPrefs.SetFloat(key, amount);
+        if (key.Length == 0) return;
+        if (!(amount is >= 0f and <= MaxAmount))
+        {
+            float valid = Valid(amount, 0f);
+            Log.Error($"{key} was to be stored as {amount.ToString(CultureInfo.InvariantCulture)}; {valid.ToString(CultureInfo.InvariantCulture)} is stored instead");
+            amount = valid;
+        }
+        PlayerPrefs.SetFloat(key, amount);
+    }
+
+    private static float Valid(float amount, float fallback)
+    {
+        float value = float.IsNaN(amount) ? fallback : amount;
+        return float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, MaxAmount);
     }
 
     public static bool HasCurrencyAmount(CurrencyType currencyType, float amount) =>

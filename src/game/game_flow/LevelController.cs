@@ -44,11 +44,22 @@ public sealed class LevelController : Component
     [RuntimeState] public PlayerController? playerController;
     [RuntimeState] private bool _isRandom;
     [RuntimeState] private readonly List<int> _levelOrderID = new();
+    // Levels whose road failed to build: out of both lists for the rest of the game.
+    [RuntimeState] private readonly HashSet<LevelData> _leftOut = new(ReferenceEqualityComparer.Instance);
+    [RuntimeState] private int _nextLevelToCheck;
+    [RuntimeState] private bool _pastFirstFrame;
+    [RuntimeState] private bool _noLevelLogged;
 
     /// <summary>Whether the next level comes from the random pool.</summary>
     public bool IsRandom => _isRandom;
 
     public IReadOnlyList<int> LevelOrderIDs => _levelOrderID;
+
+    /// <summary>Set when not one level can be built; the loading screen says so instead of waiting for ever.</summary>
+    public bool NoPlayableLevel { get; private set; }
+
+    /// <summary>Whether every level's pieces have been built once and the failures left out.</summary>
+    public bool AllLevelsChecked => _nextLevelToCheck >= levelData.Count;
 
     /// <summary>
     /// The built level's runner has taken its place and listens for the start. A level built this
@@ -64,6 +75,44 @@ public sealed class LevelController : Component
         CreateLevelData();
         debugMode = false;
         CalculateCurrentLevelIndex();
+        // Logged when the first level is asked for; the level library has already named each bad file.
+        NoPlayableLevel = orderedLevelData.Count == 0 && levelDataRandom.Count == 0;
+    }
+
+    // Start-up only asks whether each piece's file is there; building every piece happens here, one
+    // level a frame while the loading bar runs, so a piece that exists but cannot be built is found
+    // before the player meets it and the first frame is not held up.
+    protected override void OnUpdate()
+    {
+        if (!_pastFirstFrame)
+        {
+            _pastFirstFrame = true;
+            return;
+        }
+        if (!AllLevelsChecked) CheckNextLevel();
+    }
+
+    /// <summary>Builds the pieces of the next unchecked level; a level that fails is left out. False once all are checked.</summary>
+    public bool CheckNextLevel()
+    {
+        if (AllLevelsChecked) return false;
+        var level = levelData[_nextLevelToCheck++];
+        if (level == null || _leftOut.Contains(level)) return true;
+        if (runtimeLevelCreator != null && !runtimeLevelCreator.CanBuild(level, out string reason)) LeaveOut(level, reason);
+        return true;
+    }
+
+    /// <summary>
+    /// Takes a level that cannot be built out of play and works out the level to build again; when
+    /// nothing is left, <see cref="NoPlayableLevel"/> is set.
+    /// </summary>
+    private void LeaveOut(LevelData level, string reason)
+    {
+        if (!_leftOut.Add(level)) return;
+        Log.Error($"Level {level.levelID.ToString(CultureInfo.InvariantCulture)} cannot be played and is left out: {reason}");
+        CreateLevelData();
+        CalculateCurrentLevelIndex();
+        if (orderedLevelData.Count == 0 && levelDataRandom.Count == 0) NoLevelLeft();
     }
 
     /// <summary>Parses <see cref="levelOrder"/>; pieces that are not numbers are skipped without a word.</summary>
@@ -87,8 +136,10 @@ public sealed class LevelController : Component
         var playable = new List<LevelData>(levelData.Count);
         foreach (var level in levelData)
         {
+            if (level == null || _leftOut.Contains(level)) continue;
             if (!CanPlay(level, out string reason))
             {
+                _leftOut.Add(level);
                 Log.Error($"Level {level.levelID} cannot be played and is left out: {reason}");
                 continue;
             }
@@ -101,6 +152,7 @@ public sealed class LevelController : Component
         foreach (int id in _levelOrderID)
         {
             var level = playable.Find(l => l.levelID == id);
+            if (level == null && IsLeftOut(id)) continue; // named when it was left out
             if (level == null)
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture, "Invalid level id: {0}", id));
@@ -136,6 +188,22 @@ public sealed class LevelController : Component
         }
         reason = "";
         return true;
+    }
+
+    /// <summary>Said once: every level that failed has been named already, each with its reason.</summary>
+    private void NoLevelLeft(string reason = "none of the level assets can be built")
+    {
+        NoPlayableLevel = true;
+        if (_noLevelLogged) return;
+        _noLevelLogged = true;
+        Log.Error("No level can be played: " + reason);
+    }
+
+    private bool IsLeftOut(int id)
+    {
+        foreach (var level in _leftOut)
+            if (level.levelID == id) return true;
+        return false;
     }
 
     public void CalculateCurrentLevelIndex()
@@ -191,22 +259,47 @@ public sealed class LevelController : Component
     /// <summary>Builds the level at <see cref="currentLevelIndex"/> with a new runner and announces it.</summary>
     public void CreateLevelRuntime()
     {
-        var list = _isRandom ? levelDataRandom : orderedLevelData;
-        if (list.Count == 0 || runtimeLevelCreator == null || playerControllerPrefab == null)
+        if (runtimeLevelCreator == null || playerControllerPrefab == null)
         {
-            Log.Error("No level can be built: the level list, the level builder or the runner template is missing");
+            NoLevelLeft("the level builder or the runner template is missing");
             return;
         }
-        activeLevelData = list[Math.Clamp(currentLevelIndex, 0, list.Count - 1)];
-        if (debugMode && levelTestMode != LevelTestMode.ID)
+        // A level whose road fails to build is left out and the next one tried, so the game never
+        // waits on a level that will not come; each failure shortens the lists, so this ends (the
+        // count only guards against lists changed from outside).
+        for (int attempt = 0; ; attempt++)
         {
-            BuildTestTemplate();
-            return;
+            if (attempt > levelData.Count + 1)
+            {
+                NoLevelLeft("no level asset in the lists can be built");
+                return;
+            }
+            var list = _isRandom ? levelDataRandom : orderedLevelData;
+            if (list.Count == 0 && _isRandom && orderedLevelData.Count > 0)
+            {
+                // Only tutorials are left: replay the ordered levels rather than nothing.
+                _isRandom = false;
+                currentLevelIndex = Math.Max(levelCount - 1, 0) % orderedLevelData.Count;
+                continue;
+            }
+            if (list.Count == 0)
+            {
+                NoLevelLeft();
+                return;
+            }
+            activeLevelData = list[Math.Clamp(currentLevelIndex, 0, list.Count - 1)];
+            if (debugMode && levelTestMode != LevelTestMode.ID)
+            {
+                BuildTestTemplate();
+                return;
+            }
+            if (debugMode) activeLevelData = FindLevel(testLevelID) ?? activeLevelData;
+            activeLevel = runtimeLevelCreator.CreateLevel(activeLevelData);
+            if (activeLevel != null) break;
+            if (debugMode) return;
+            LeaveOut(activeLevelData, "its road could not be built");
         }
-        if (debugMode) activeLevelData = FindLevel(testLevelID) ?? activeLevelData;
-        // A level that cannot be built has been logged by the builder; the menu stays without a road.
-        activeLevel = runtimeLevelCreator.CreateLevel(activeLevelData);
-        if (activeLevel == null) return;
+        NoPlayableLevel = false;
         playerController = SceneObject.Instantiate(playerControllerPrefab);
         currentLevelID = activeLevelData.levelID;
         playerController.splineList = activeLevel.splineList;

@@ -4,9 +4,11 @@ using LaneClash.CardBattle;
 using LaneClash.Platform.Core;
 using LaneClash.Platform.Diagnostics;
 using LaneClash.Platform.Mathematics;
+using LaneClash.Platform.Physics;
 using LaneClash.Platform.Rendering;
 using LaneClash.Platform.Resources;
 using LaneClash.Platform.Splines;
+using LaneClash.Runner;
 using LaneClash.Util;
 
 namespace LaneClash.GameFlow;
@@ -22,6 +24,9 @@ public sealed class RuntimeLevelCreator : Component
     public const string CardStage = "CDS";
     public const string StagesInfoPath = "StagesInfo";
     public const string StagesFolder = "Stages/";
+
+    /// <summary>The longest road a level may name; more pieces than this is a typing slip, not a level.</summary>
+    public const int MaxStagesPerLevel = 2000;
 
     public LevelManager? sampleLevel;
     public FinishController? finishPrefab;
@@ -91,10 +96,21 @@ public sealed class RuntimeLevelCreator : Component
             reason = "the builder has no finish piece with a road spline";
             return false;
         }
+        // Without these two triggers the runner would run off the end of the road and the level never end.
+        if (!HasTrigger(finishPrefab.SceneObject, LayerConstants.StopWeaponsLayer) || !HasTrigger(finishPrefab.SceneObject, LayerConstants.CardSpawnerLayer))
+        {
+            reason = "the finish piece lacks the runway's weapon count or the card spawner (stopWeaponsAt, cardSpawnerAt)";
+            return false;
+        }
         var pieces = SplitStageIds(level.stageIDs);
         if (pieces.Count == 0)
         {
             reason = "its road names no stage";
+            return false;
+        }
+        if (pieces.Count > MaxStagesPerLevel)
+        {
+            reason = $"its road names {pieces.Count} pieces; at most {MaxStagesPerLevel} are allowed";
             return false;
         }
         int cardStages = 0;
@@ -129,9 +145,9 @@ public sealed class RuntimeLevelCreator : Component
             }
             if (IsCardStage(id))
             {
-                if (template.GetComponent<CardStageController>() == null)
+                if (template.GetComponent<CardStageController>() is not { leftCardPosition: not null, rightCardPosition: not null })
                 {
-                    reason = $"card stage id '{id}' names piece '{name}', which has no card stage controller";
+                    reason = $"card stage id '{id}' names piece '{name}', which is not a card stage with both gate markers (cardStage, gatesAt)";
                     return false;
                 }
                 cardStages++;
@@ -283,6 +299,13 @@ public sealed class RuntimeLevelCreator : Component
         float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
         float angle = lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * Mathf.Rad2Deg;
         return Vector3.Dot(Vector3.Cross(from, to), Vector3.UnitY) >= 0f ? angle : -angle;
+    }
+
+    private static bool HasTrigger(SceneObject root, int layer)
+    {
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.IsTrigger && collider.SceneObject.Layer == layer) return true;
+        return false;
     }
 
     private Stage? LoadTemplate(string name)

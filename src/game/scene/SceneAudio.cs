@@ -1,8 +1,9 @@
+using System.Globalization;
 using LaneClash.Platform.Audio;
 using LaneClash.Platform.Core;
 using LaneClash.Platform.Diagnostics;
-using LaneClash.Platform.Resources;
 using LaneClash.Services;
+using LaneClash.Platform.Resources;
 
 namespace LaneClash.SceneSetup;
 
@@ -21,7 +22,9 @@ public static class SceneAudio
     /// <summary>Builds the sound objects and returns the effect player (tests step it).</summary>
     public static AudioController Build(out MusicClipLoader loader)
     {
-        var table = ContentResources.LoadJson<AudioInfoData>(EffectTablePath) ?? new AudioInfoData();
+        var text = ContentResources.LoadText(EffectTablePath);
+        var table = (text == null ? null : ContentResources.FromJson<AudioInfoData>(text.Text, EffectTablePath)) ?? new AudioInfoData();
+        if (text != null) NameMissingFields(text.Text);
         ResolveEffects(table);
         var playlist = ContentResources.LoadJson<BGMPlaylist>(PlaylistPath) ?? new BGMPlaylist();
 
@@ -56,10 +59,49 @@ public static class SceneAudio
             if (info != null && clips.TryGetValue(info.clip, out var clip))
             {
                 info.audioClip = clip;
+                CheckRanges(type, info);
                 continue;
             }
             Log.Error($"The sound table's {type} entry names no known sound ('{info?.clip}'); {type} stays silent");
             table.audioInfos.Remove(type);
         }
     }
+
+    private static readonly string[] RequiredFields = { "clip", "volume", "pitch" };
+
+    private static void NameMissingFields(string json)
+    {
+        using var document = JsonFields.TryParse(json);
+        if (document == null || !document.RootElement.TryGetProperty("audioInfos", out var infos) || infos.ValueKind != System.Text.Json.JsonValueKind.Object) return;
+        foreach (var entry in infos.EnumerateObject())
+        {
+            var missing = JsonFields.Missing(entry.Value, RequiredFields);
+            if (missing.Count > 0) Log.Error($"The sound table's {entry.Name} entry has no {string.Join(", ", missing)}; the default is used");
+        }
+    }
+
+    /// <summary>A volume outside 0..1 or a pitch that is not a positive speed is named and set to the nearest sane value.</summary>
+    private static void CheckRanges(AudioType type, AudioInfoData.AudioClipInfo info)
+    {
+        if (!(info.volume >= 0f && info.volume <= 1f))
+        {
+            float fixedVolume = float.IsNaN(info.volume) ? 1f : Math.Clamp(info.volume, 0f, 1f);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The sound table's {0} entry has volume {1}; it must be 0 to 1, so {2} is used", type, info.volume, fixedVolume));
+            info.volume = fixedVolume;
+        }
+        if (!(info.pitch >= MinPitch && info.pitch <= MaxPitch))
+        {
+            float fixedPitch = float.IsNaN(info.pitch) || info.pitch <= 0f ? 1f : Math.Clamp(info.pitch, MinPitch, MaxPitch);
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "The sound table's {0} entry has pitch {1}; it must be {2} to {3}, so {4} is used", type, info.pitch, MinPitch, MaxPitch, fixedPitch));
+            info.pitch = fixedPitch;
+        }
+        if (!float.IsFinite(info.window))
+        {
+            Log.Error($"The sound table's {type} entry has no usable repeat window; it plays without one");
+            info.window = 0f;
+        }
+    }
+
+    private const float MinPitch = 0.1f;
+    private const float MaxPitch = 3f;
 }

@@ -35,6 +35,7 @@ public static class SceneUi
         menuBar.settingsPanel = settings;
         canvasObject.AddComponent<PauseMenuActions>().settingsPanel = settings;
         var fade = FadePanelView.Build(root);
+        SaveProblemNotice.Build(root);
 
         var manager = canvasObject.AddComponent<UIManager>();
         manager.introPanel = intro;

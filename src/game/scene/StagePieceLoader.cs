@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using LaneClash.CardBattle;
 using LaneClash.GameFlow;
@@ -27,6 +28,12 @@ public static class StagePieceLoader
     {
         var piece = ContentResources.FromJson<StagePieceDefinition>(asset.Text, asset.Name);
         if (piece == null) return null;
+        using (var document = JsonFields.TryParse(asset.Text))
+        {
+            // A piece without its spline type would silently bend where the designer meant straight.
+            if (document != null && JsonFields.Missing(document.RootElement, "splineType") is { Count: > 0 })
+                Log.Error($"Stage piece '{asset.Name}' has no splineType; {piece.splineType} is used");
+        }
         if (piece.points == null || piece.points.Count < 2)
         {
             Log.Error($"Stage piece '{asset.Name}' needs at least two control points");
@@ -43,13 +50,19 @@ public static class StagePieceLoader
             }
             positions[i] = new Vector3(p[0], p[1], p[2]);
         }
+        if (StagePieceRanges.CheckShape(piece) is { } tooLarge)
+        {
+            Log.Error($"Stage piece '{asset.Name}' is refused: {tooLarge}");
+            return null;
+        }
         if (positions[0].LengthSquared() > 1e-6f)
         {
             // The builder joins pieces at their roots, so a road that starts elsewhere would leave a gap.
             Log.Error($"Stage piece '{asset.Name}' must start its road at its origin, not at {positions[0]}");
             return null;
         }
-        if (!Enum.TryParse<SplineType>(piece.splineType, ignoreCase: false, out var type))
+        // A number parses too ("7"), so only the named types count.
+        if (!Enum.TryParse<SplineType>(piece.splineType, ignoreCase: false, out var type) || !Enum.IsDefined(type) || char.IsDigit(piece.splineType![0]))
         {
             Log.Error($"Stage piece '{asset.Name}': unknown spline type '{piece.splineType}'");
             return null;
@@ -69,6 +82,12 @@ public static class StagePieceLoader
             Log.Error($"Stage piece '{asset.Name}' has a road of no length");
             return null;
         }
+        if (spline.Length > StagePieceRanges.MaxLength)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Stage piece '{0}' is refused: its road is {1:0} m long; at most {2} m are allowed", asset.Name, spline.Length, StagePieceRanges.MaxLength));
+            return null;
+        }
+        StagePieceRanges.Clamp(piece, asset.Name);
         if (piece.cardStage) root.AddComponent<CardStageController>();
         if (piece.finish) root.AddComponent<FinishController>();
         if (piece.finish) BoardView.Build(root.Transform);

@@ -18,6 +18,7 @@ namespace LaneClash.UI;
 public sealed class LoadingPanel : UIPanel
 {
     public const string loading = "Loading...";
+    public const string NoLevelMessage = "This copy of the game has no level it can play. Please reinstall the game; your progress is kept.";
 
     public Slider? slider;
     public Text? loadingText;
@@ -68,7 +69,12 @@ public sealed class LoadingPanel : UIPanel
         }
 
         EventManager.OnReadyForFirstLevel();
-        while (!_isLevelLoaded) yield return null;
+        while (!_isLevelLoaded)
+        {
+            // Every level failed to build (each named in the log): say so plainly instead of standing at 50 %.
+            if (GameManager.Instance?.gameplayController?.levelController is { NoPlayableLevel: true }) ShowNoLevel();
+            yield return null;
+        }
 
         PickTip();
         t = 0f;
@@ -82,6 +88,14 @@ public sealed class LoadingPanel : UIPanel
         // Opening the menu hides this panel and stops this run mid-step; the engine's routine runner
         // must see a wait here, not the end of the routine, or it trips over its emptied stack.
         yield return null;
+    }
+
+    private void ShowNoLevel()
+    {
+        if (loadingInfo != null) loadingInfo.Value = NoLevelMessage;
+        if (loadingText != null) loadingText.Value = "";
+        // A bar standing at half would say it is still loading.
+        if (slider != null && slider.SceneObject.ActiveSelf) slider.SceneObject.SetActive(false);
     }
 
     private void ShowProgress(float value)

@@ -21,16 +21,41 @@ public static class DataFolder
     /// <summary>Creates the folder; false with the reason when it cannot be created or written.</summary>
     public static bool TryCreate(string folder, out string? failure)
     {
+        failure = FileInTheWay(folder);
+        if (failure != null) return false;
         try
         {
             Directory.CreateDirectory(folder);
-            failure = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (UnauthorizedAccessException e)
+        {
+            failure = $"permission denied ({e.Message})";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
         {
             failure = e.Message;
             return false;
         }
+    }
+
+    /// <summary>The real cause when the path, or a folder on the way to it, is a file: "Not a directory" names neither.</summary>
+    private static string? FileInTheWay(string folder)
+    {
+        try
+        {
+            for (var path = Path.GetFullPath(folder); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+            {
+                if (Directory.Exists(path)) return null;
+                if (File.Exists(path))
+                    return path == Path.GetFullPath(folder) ? $"'{path}' is a file, not a folder" : $"'{path}' on the way to it is a file, not a folder";
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or IOException)
+        {
+            return e.Message;
+        }
+        return null;
     }
 }

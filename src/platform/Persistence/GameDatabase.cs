@@ -18,12 +18,16 @@ public sealed class GameDatabase : IDisposable
     /// <summary>Written into the file's header so a foreign SQLite file is told apart from ours.</summary>
     internal const int SchemaVersion = 1;
 
-    private static readonly (string Table, string[] Columns)[] Schema =
+    /// <summary>The table that names the file; a salvaged file gets a fresh one, not the damaged file's.</summary>
+    internal const string IdentityTable = "file_identity";
+
+    internal static readonly (string Table, string[] Columns)[] Schema =
     {
         ("preferences", new[] { "key", "kind", "value" }),
         ("save_files", new[] { "key", "json" }),
         ("notification_channels", new[] { "id", "name", "description" }),
         ("notifications", new[] { "id", "channel", "title", "body", "fire_utc" }),
+        ("file_identity", new[] { "id" }),
     };
 
     private const string CreateSql = """
@@ -31,6 +35,7 @@ public sealed class GameDatabase : IDisposable
         CREATE TABLE IF NOT EXISTS save_files (key TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS notification_channels (id TEXT PRIMARY KEY NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS notifications (id INTEGER PRIMARY KEY NOT NULL, channel TEXT NOT NULL, title TEXT NOT NULL, body TEXT NOT NULL, fire_utc TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS file_identity (id TEXT NOT NULL);
         """;
 
     private readonly SqliteConnection _connection;
@@ -93,6 +98,11 @@ public sealed class GameDatabase : IDisposable
 
         string path = Path.Combine(fullFolder, FileName);
         string? setAside = null;
+        SalvagedRows? salvaged = null;
+        // A write-ahead log left by a crash is ours to replay; one from another save would silently
+        // show that save instead (and be folded into ours on closing). The file's identity read past
+        // the log must match the one read through it.
+        string? identityWithoutLog = HasLog(path) ? IdentityWithoutLog(path) : null;
         for (int attempt = 0; attempt < 2; attempt++)
         {
             SqliteConnection? connection = null;
@@ -101,12 +111,16 @@ public sealed class GameDatabase : IDisposable
             {
                 connection = Connect(path);
                 damage = Validate(connection);
+                if (damage == null && attempt == 0 && identityWithoutLog != null && Identity(connection) != identityWithoutLog)
+                    damage = "the write-ahead log beside it belongs to another save file";
                 if (damage == null)
                 {
-                    Exec(connection, CreateSql);
-                    Exec(connection, $"PRAGMA user_version = {SchemaVersion};");
+                    CreateSchema(connection);
+                    int kept = salvaged?.WriteInto(connection) ?? 0;
+                    CheckpointOnClose(connection, true);
                     var database = new GameDatabase(connection, path);
                     database.LoadStores();
+                    if (salvaged != null) Log.Warning($"{kept} of the {salvaged.Count} rows read from the damaged save file were kept: {salvaged.Describe()}");
                     return StoreOpenResult.Opened(database, setAside);
                 }
             }
@@ -125,20 +139,99 @@ public sealed class GameDatabase : IDisposable
                 return Unwritable(fullFolder, e.Message);
             }
 
-            connection?.Dispose();
-            if (attempt == 1) break;
+            if (attempt == 1)
+            {
+                connection?.Dispose();
+                break;
+            }
+            // What still reads is copied out before the file goes, so damage to an index (or to a
+            // few pages) costs the player only what was on the damaged pages.
+            salvaged = connection == null ? null : SalvagedRows.Read(connection);
             try
             {
+                // Moved while the connection is still open, and that connection never checkpoints on
+                // closing: a foreign write-ahead log is set aside with the file, not folded into it.
                 setAside = SetAside(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 return StoreOpenResult.Failed($"The save file {path} is damaged and could not be moved aside: {e.Message}");
             }
-            Log.Error($"The save file {path} was damaged ({damage}); it was moved to {setAside} and the game starts with fresh data");
+            finally
+            {
+                connection?.Dispose();
+            }
+            Log.Error(salvaged is { Count: > 0 }
+                ? $"The save file {path} was damaged ({damage}); it was moved to {setAside} and what could still be read is carried into a fresh one"
+                : $"The save file {path} was damaged ({damage}); it was moved to {setAside} and the game starts with fresh data");
         }
         return StoreOpenResult.Failed($"The save file {path} could not be created afresh");
     }
+
+    /// <summary>
+    /// The tables and the schema version in one transaction: a kill in the middle of the very first
+    /// start leaves an empty file, never tables without a version (which the next start would call damaged).
+    /// </summary>
+    private static void CreateSchema(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        using (var command = connection.CreateCommand())
+        {
+            command.Transaction = transaction;
+            command.CommandText = CreateSql + $"PRAGMA user_version = {SchemaVersion};"
+                + "INSERT INTO file_identity (id) SELECT $id WHERE NOT EXISTS (SELECT 1 FROM file_identity);";
+            command.Parameters.AddWithValue("$id", Guid.NewGuid().ToString("N"));
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static bool HasLog(string path) =>
+        File.Exists(path) && File.Exists(path + "-wal") && new FileInfo(path + "-wal").Length > 0;
+
+    private static string? Identity(SqliteConnection connection)
+    {
+        try
+        {
+            return Scalar(connection, "SELECT id FROM file_identity LIMIT 1;") as string;
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The identity in the main file alone: read from a copy of it, which has no log beside it.</summary>
+    private static string? IdentityWithoutLog(string path)
+    {
+        string copy = path + ".identity-check";
+        try
+        {
+            File.Copy(path, copy, overwrite: true);
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+            connection.Open();
+            return Identity(connection);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        finally
+        {
+            try
+            {
+                // Opening the copy may have made its own shared-memory and log files.
+                foreach (var file in new[] { copy, copy + "-wal", copy + "-shm" }) File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Whether closing the connection folds the write-ahead log into the file (off until the file is known to be ours).</summary>
+    private static void CheckpointOnClose(SqliteConnection connection, bool allowed) =>
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, allowed ? 0 : 1, out _);
 
     private static StoreOpenResult Unwritable(string folder, string reason) =>
         StoreOpenResult.Failed($"Lane Clash cannot write its data folder '{folder}': {reason}. Choose another folder with --data-dir.");
@@ -163,6 +256,7 @@ public sealed class GameDatabase : IDisposable
         };
         var connection = new SqliteConnection(builder.ToString());
         connection.Open();
+        CheckpointOnClose(connection, false);
         return connection;
     }
 
@@ -183,7 +277,10 @@ public sealed class GameDatabase : IDisposable
             Exec(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL;");
             return null;
         }
-        if (version != SchemaVersion) return $"schema version {version}, expected {SchemaVersion}";
+        // An older build made the tables before it wrote the version; killed in between, it left our
+        // tables without one. Those are finished, not thrown away.
+        bool unfinishedCreation = version == 0 && tables.All(t => Schema.Any(s => s.Table == t));
+        if (version != SchemaVersion && !unfinishedCreation) return $"schema version {version}, expected {SchemaVersion}";
 
         string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check;"), CultureInfo.InvariantCulture) ?? "";
         if (!string.Equals(check, "ok", StringComparison.Ordinal)) return $"integrity check: {check}";
@@ -214,7 +311,7 @@ public sealed class GameDatabase : IDisposable
         for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         if (File.Exists(path)) File.Move(path, target);
         if (File.Exists(path + "-wal")) File.Move(path + "-wal", target + "-wal");
-        if (File.Exists(path + "-shm")) File.Delete(path + "-shm");
+        if (File.Exists(path + "-shm")) File.Move(path + "-shm", target + "-shm");
         return target;
     }
 
@@ -225,6 +322,29 @@ public sealed class GameDatabase : IDisposable
     }
 
     /// <summary>
+    /// True while writes fail (a full disk, a file gone read-only). The values stay in memory, each
+    /// store remembers what it could not write, and every later write (and <see cref="RetryFailedWrites"/>)
+    /// tries those again; the first write that goes through clears this.
+    /// </summary>
+    public bool WritesFailing { get; private set; }
+
+    /// <summary>
+    /// Tries the writes that failed once more; true when nothing is left unwritten. The game calls it
+    /// now and then while <see cref="WritesFailing"/>, so progress reaches the disk once there is room.
+    /// </summary>
+    public bool RetryFailedWrites()
+    {
+        // Inside a WriteTogether the batch's own commit decides; retries come after it.
+        if (_disposed || _together != null) return false;
+        if (!Preferences.RetryUnwritten() || !SaveFiles.RetryUnwritten()) return false;
+        if (WritesFailing)
+        {
+            WritesFailing = false;
+            Log.Info("The save file can be written again; every value kept in memory is saved");
+        }
+        return true;
+    }
+
     /// Runs the writes made by <paramref name="writes"/> (preferences and saved values alike) as one
     /// transaction: on disk either all of them or none, so a crash between two of them never keeps one
     /// half of a purchase. A failure is logged and undoes them all on disk; false then. Nested calls
@@ -250,24 +370,59 @@ public sealed class GameDatabase : IDisposable
             if (_togetherFailed)
             {
                 _together.Rollback();
+                KeepBatchForRetry();
                 return false;
             }
             _together.Commit();
+            _batch.Clear();
             return true;
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not write together: {e.Message}");
+            if (!WritesFailing) Log.Error($"Could not write together: {e.Message}. Progress is kept in memory and saved once the disk allows it");
+            KeepBatchForRetry();
             return false;
         }
         finally
         {
             _together?.Dispose();
             _together = null;
+            _batch.Clear();
         }
     }
 
-    /// <summary>Runs one write in its own transaction (or in the open WriteTogether). A failure (a full disk) is logged; the game goes on.</summary>
+    // What each store wrote inside the open WriteTogether: should the batch not reach the disk,
+    // those keys are owed again, in the order they were written.
+    private readonly List<(UnwrittenKeys Keys, string? Key)> _batch = new();
+
+    /// <summary>
+    /// Notes whether a store's write reached the file. Inside a WriteTogether that is only known at
+    /// its commit, so the key is remembered and marked owed if the batch fails; a null key is a clear
+    /// of the whole table.
+    /// </summary>
+    internal void Track(UnwrittenKeys keys, string? key, bool written)
+    {
+        if (_together != null && written) _batch.Add((keys, key));
+        if (key == null) keys.Cleared(written);
+        else keys.Track(key, written);
+    }
+
+    private void KeepBatchForRetry()
+    {
+        WritesFailing = true;
+        foreach (var (keys, key) in _batch)
+        {
+            if (key == null) keys.Cleared(false);
+            else keys.Track(key, false);
+        }
+        _batch.Clear();
+    }
+
+    /// <summary>
+    /// Runs one write in its own transaction (or in the open WriteTogether). A failure (a full disk)
+    /// is logged once per outage and the game goes on; the caller keeps the value and hands it back
+    /// to <see cref="RetryFailedWrites"/>.
+    /// </summary>
     internal bool Write(SqliteCommand command, string what)
     {
         if (_disposed)
@@ -286,7 +441,7 @@ public sealed class GameDatabase : IDisposable
             catch (SqliteException e)
             {
                 _togetherFailed = true;
-                Log.Error($"Could not {what}: {e.Message}");
+                if (!WritesFailing) Log.Error($"Could not {what}: {e.Message}. Progress is kept in memory and saved once the disk allows it");
                 return false;
             }
             finally
@@ -294,6 +449,16 @@ public sealed class GameDatabase : IDisposable
                 command.Transaction = null;
             }
         }
+        if (!Execute(command, what)) return false;
+        // This one went through, so there is room again: write what was kept back.
+        if (WritesFailing && !_retrying) RetryFailedWrites();
+        return true;
+    }
+
+    private bool _retrying;
+
+    private bool Execute(SqliteCommand command, string what)
+    {
         try
         {
             using var transaction = _connection.BeginTransaction();
@@ -304,12 +469,27 @@ public sealed class GameDatabase : IDisposable
         }
         catch (SqliteException e)
         {
-            Log.Error($"Could not {what}: {e.Message}");
+            if (!WritesFailing) Log.Error($"Could not {what}: {e.Message}. Progress is kept in memory and saved once the disk allows it");
+            WritesFailing = true;
             return false;
         }
         finally
         {
             command.Transaction = null;
+        }
+    }
+
+    /// <summary>A write made while retrying: failures do not set off another retry.</summary>
+    internal bool Rewrite(SqliteCommand command, string what)
+    {
+        _retrying = true;
+        try
+        {
+            return !_disposed && Execute(command, what);
+        }
+        finally
+        {
+            _retrying = false;
         }
     }
 
@@ -352,6 +532,9 @@ public sealed class GameDatabase : IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // A last try for what a full disk kept back; what still cannot be written is said, not dropped silently.
+        if (WritesFailing && !RetryFailedWrites())
+            Log.Error($"The game closes with {Preferences.UnwrittenCount + SaveFiles.UnwrittenCount} values the save file could not take (the disk is full); they are lost");
         _disposed = true;
         Preferences.DisposeCommands();
         SaveFiles.DisposeCommands();

@@ -16,6 +16,7 @@ public sealed class PreferenceStore
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
     private SqliteCommand? _deleteAll;
+    private readonly UnwrittenKeys _unwritten = new();
 
     internal PreferenceStore(GameDatabase database)
     {
@@ -23,6 +24,9 @@ public sealed class PreferenceStore
     }
 
     public int Count => _entries.Count;
+
+    /// <summary>How many keys differ between memory and the file because their writes failed.</summary>
+    public int UnwrittenCount => _unwritten.Count;
 
     public IEnumerable<string> Keys => _entries.Keys;
 
@@ -57,16 +61,13 @@ public sealed class PreferenceStore
     public void DeleteKey(string key)
     {
         if (key == null || !_entries.Remove(key)) return;
-        _delete ??= _database.Prepare("DELETE FROM preferences WHERE key = $key;", "$key");
-        _delete.Parameters["$key"].Value = key;
-        _database.Write(_delete, $"delete preference '{key}'");
+        _database.Track(_unwritten, key, WriteDelete(key, retry: false));
     }
 
     public void DeleteAll()
     {
         _entries.Clear();
-        _deleteAll ??= _database.Prepare("DELETE FROM preferences;");
-        _database.Write(_deleteAll, "delete all preferences");
+        _database.Track(_unwritten, null, WriteDeleteAll(retry: false));
     }
 
     /// <summary>Every write is already on disk; this only folds the write-ahead log into the file.</summary>
@@ -81,6 +82,32 @@ public sealed class PreferenceStore
         }
         if (_entries.TryGetValue(key, out var current) && current.Equals(entry)) return;
         _entries[key] = entry;
+        _database.Track(_unwritten, key, WriteUpsert(key, entry, retry: false));
+    }
+
+    /// <summary>Writes every key whose write failed from memory again; true when the file has caught up.</summary>
+    internal bool RetryUnwritten() => _unwritten.Retry(
+        () => WriteDeleteAll(retry: true),
+        key => _entries.TryGetValue(key, out var entry) ? WriteUpsert(key, entry, retry: true) : WriteDelete(key, retry: true));
+
+    private bool WriteDelete(string key, bool retry)
+    {
+        _delete ??= _database.Prepare("DELETE FROM preferences WHERE key = $key;", "$key");
+        _delete.Parameters["$key"].Value = key;
+        return Run(_delete, $"delete preference '{key}'", retry);
+    }
+
+    private bool WriteDeleteAll(bool retry)
+    {
+        _deleteAll ??= _database.Prepare("DELETE FROM preferences;");
+        return Run(_deleteAll, "delete all preferences", retry);
+    }
+
+    private bool Run(SqliteCommand command, string what, bool retry) =>
+        retry ? _database.Rewrite(command, what) : _database.Write(command, what);
+
+    private bool WriteUpsert(string key, Entry entry, bool retry)
+    {
         _upsert ??= _database.Prepare(
             "INSERT INTO preferences (key, kind, value) VALUES ($key, $kind, $value) " +
             "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;",
@@ -94,7 +121,7 @@ public sealed class PreferenceStore
             PreferenceKind.Float => float.IsNaN(entry.Float) ? DBNull.Value : (double)entry.Float,
             _ => entry.Text!,
         };
-        _database.Write(_upsert, $"store preference '{key}'");
+        return Run(_upsert, $"store preference '{key}'", retry);
     }
 
     private bool TryGet(string key, PreferenceKind kind, out Entry entry)

@@ -19,6 +19,7 @@ public sealed class SaveFileStore
     private SqliteCommand? _upsert;
     private SqliteCommand? _delete;
     private SqliteCommand? _deleteAll;
+    private readonly UnwrittenKeys _unwritten = new();
 
     internal SaveFileStore(GameDatabase database)
     {
@@ -26,6 +27,9 @@ public sealed class SaveFileStore
     }
 
     public IEnumerable<string> Keys => _json.Keys;
+
+    /// <summary>How many keys differ between memory and the file because their writes failed.</summary>
+    public int UnwrittenCount => _unwritten.Count;
 
     public void Save<T>(string key, T value) => SaveValue(key, value, typeof(T));
 
@@ -49,13 +53,39 @@ public sealed class SaveFileStore
         }
         if (_json.TryGetValue(key, out var current) && string.Equals(current, json, StringComparison.Ordinal)) return;
         _json[key] = json;
+        _database.Track(_unwritten, key, WriteUpsert(key, json, retry: false));
+    }
+
+    /// <summary>Writes every key whose write failed from memory again; true when the file has caught up.</summary>
+    internal bool RetryUnwritten() => _unwritten.Retry(
+        () => WriteDeleteAll(retry: true),
+        key => _json.TryGetValue(key, out var json) ? WriteUpsert(key, json, retry: true) : WriteDelete(key, retry: true));
+
+    private bool WriteUpsert(string key, string json, bool retry)
+    {
         _upsert ??= _database.Prepare(
             "INSERT INTO save_files (key, json) VALUES ($key, $json) ON CONFLICT(key) DO UPDATE SET json = excluded.json;",
             "$key", "$json");
         _upsert.Parameters["$key"].Value = key;
         _upsert.Parameters["$json"].Value = json;
-        _database.Write(_upsert, $"store saved value '{key}'");
+        return Run(_upsert, $"store saved value '{key}'", retry);
     }
+
+    private bool WriteDelete(string key, bool retry)
+    {
+        _delete ??= _database.Prepare("DELETE FROM save_files WHERE key = $key;", "$key");
+        _delete.Parameters["$key"].Value = key;
+        return Run(_delete, $"delete saved value '{key}'", retry);
+    }
+
+    private bool WriteDeleteAll(bool retry)
+    {
+        _deleteAll ??= _database.Prepare("DELETE FROM save_files;");
+        return Run(_deleteAll, "delete all saved values", retry);
+    }
+
+    private bool Run(SqliteCommand command, string what, bool retry) =>
+        retry ? _database.Rewrite(command, what) : _database.Write(command, what);
 
     public T Load<T>(string key, T defaultValue = default!)
     {
@@ -100,16 +130,13 @@ public sealed class SaveFileStore
     public void DeleteKey(string key)
     {
         if (key == null || !_json.Remove(key)) return;
-        _delete ??= _database.Prepare("DELETE FROM save_files WHERE key = $key;", "$key");
-        _delete.Parameters["$key"].Value = key;
-        _database.Write(_delete, $"delete saved value '{key}'");
+        _database.Track(_unwritten, key, WriteDelete(key, retry: false));
     }
 
     public void DeleteAll()
     {
         _json.Clear();
-        _deleteAll ??= _database.Prepare("DELETE FROM save_files;");
-        _database.Write(_deleteAll, "delete all saved values");
+        _database.Track(_unwritten, null, WriteDeleteAll(retry: false));
     }
 
     internal void Load()

@@ -7,16 +7,17 @@ namespace LaneClash.Platform.Rendering;
 /// <summary>
 /// The scene's drawable and camera components that are enabled right now, kept up to date by the
 /// components themselves, so the renderer and <see cref="Camera.Main"/> never walk the scene tree.
+/// Each kind keeps the order its members were enabled in, and enabling or disabling one costs O(1).
 /// </summary>
 public sealed class RenderRegistry : SceneSystem
 {
-    public readonly List<Camera> Cameras = new();
-    public readonly List<Light> Lights = new();
-    public readonly List<MeshRenderer> MeshRenderers = new();
-    public readonly List<BlobShadow> BlobShadows = new();
-    public readonly List<SpriteRenderer> SpriteRenderers = new();
-    public readonly List<TextLabel3D> Labels = new();
-    public readonly List<ParticleEffect> ParticleEffects = new();
+    public readonly RenderList<Camera> Cameras = new();
+    public readonly RenderList<Light> Lights = new();
+    public readonly RenderList<MeshRenderer> MeshRenderers = new();
+    public readonly RenderList<BlobShadow> BlobShadows = new();
+    public readonly RenderList<SpriteRenderer> SpriteRenderers = new();
+    public readonly RenderList<TextLabel3D> Labels = new();
+    public readonly RenderList<ParticleEffect> ParticleEffects = new();
 
     /// <summary>The registry of the object's scene, or null for templates.</summary>
     internal static RenderRegistry? For(Component component)
@@ -28,10 +29,7 @@ public sealed class RenderRegistry : SceneSystem
     /// <summary>The scene's registry, made on first use. Looked up without allocating, so it is safe every frame.</summary>
     public static RenderRegistry Of(Scene scene) => scene.GetSystem<RenderRegistry>();
 
-    internal static void Add<T>(List<T> list, T item) where T : class
-    {
-        if (!list.Contains(item)) list.Add(item);
-    }
+    internal static void Add<T>(RenderList<T> list, T item) where T : class => list.Add(item);
 
     /// <summary>The first enabled directional light, else the first light, else null.</summary>
     public Light? MainLight

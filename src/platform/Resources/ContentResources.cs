@@ -16,6 +16,9 @@ public static class ContentResources
     /// <summary>Extensions tried, in order, for a path given without one.</summary>
     private static readonly string[] Extensions = { ".json", ".txt", "" };
 
+    /// <summary>The largest content file read (16 MiB).</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     private static readonly Dictionary<Type, Func<TextAsset, object?>> Loaders = new();
     private static readonly Dictionary<(Type, string), CacheEntry> Cache = new();
     private static string _contentRoot = DefaultContentRoot();
@@ -189,6 +192,13 @@ public static class ContentResources
             if (!File.Exists(file)) continue;
             try
             {
+                long size = new FileInfo(file).Length;
+                if (size > MaxFileBytes)
+                {
+                    // No level, table or piece comes near this; reading it whole could exhaust memory.
+                    Log.Error($"Resource '{key}' is {size} bytes, more than the {MaxFileBytes} a content file may have; it is not read");
+                    return null;
+                }
                 return new TextAsset(key, File.ReadAllText(file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,5 @@
 
+
 namespace LaneClash.Platform.Services;
 
 /// <summary>A haptic the game asked for, with the real time (seconds since start) it was asked.</summary>

@@ -61,6 +61,8 @@ public sealed class TableLocalization : ILocalization
                 Log.Error($"Translation table {file} could not be read: {e.Message}");
             }
         }
+        if (!localization._tables.ContainsKey(DefaultLanguage))
+            Log.Error($"There is no translation table for the default language in {folder} ({DefaultLanguage}.json); texts show their fallbacks");
         return localization;
     }
 

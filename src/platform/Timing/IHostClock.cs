@@ -1,4 +1,5 @@
 
+
 namespace LaneClash.Platform.Timing;
 
 /// <summary>

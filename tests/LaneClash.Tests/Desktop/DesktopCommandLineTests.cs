@@ -58,6 +58,7 @@ public sealed class DesktopCommandLineTests
     [InlineData("--screenshot shot.bmp", ".png")]
     [InlineData("--headless --screenshot a.png", "--headless")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--content-dir /no/such/content/folder", "no folder")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("extra", "extra")]
     public void Invalid_options_give_a_message_and_a_failing_exit_code(string commandLine, string mentioned)

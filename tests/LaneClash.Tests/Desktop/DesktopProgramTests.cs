@@ -73,6 +73,50 @@ public sealed class DesktopProgramTests : IDisposable
 
         Assert.NotEqual(0, result.ExitCode);
         Assert.Contains("data folder", result.Error, StringComparison.Ordinal);
+        Assert.Contains($"'{file}' on the way to it is a file, not a folder", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_names_it_and_exits_non_zero_without_touching_the_saves()
+    {
+        using var running = LaneClash.Platform.Persistence.DataFolderLock.TryAcquire(_dir, out _, out _);
+        Assert.NotNull(running);
+
+        var result = DesktopProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", _dir }, environment: NoDisplay);
+
+        Assert.Equal(6, result.ExitCode);
+        Assert.Contains($"already running with the data folder '{_dir}'", result.Error, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_dir, LaneClash.Platform.Persistence.GameDatabase.FileName)));
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("HUP", 129)]
+    [InlineData("INT", 130)]
+    public async Task An_interrupted_run_prints_its_summary_line_and_exits_with_the_signal_s_status(string signal, int expected)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { DesktopProcess.ProgramPath, "--headless", "--data-dir", _dir }) start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        try
+        {
+            // The game is up once its log and save file exist; a signal before Main has its handlers would just kill it.
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(Path.Combine(_dir, LaneClash.Platform.Persistence.GameDatabase.FileName)) && DateTime.UtcNow < deadline) await Task.Delay(50);
+            await Task.Delay(300);
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })) kill.WaitForExit();
+            Assert.True(process.WaitForExit(60_000), "the game did not stop on " + signal);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+        var result = new DesktopProcess.Result(process.ExitCode, await output, await error);
+
+        Assert.True(result.ExitCode == expected, $"exit {result.ExitCode}: {result.Error}");
+        Assert.True(SummaryOf(result).GetProperty("frames").GetInt32() >= 0);
     }
 
     [SkippableFact]
@@ -114,5 +158,27 @@ public sealed class DesktopProgramTests : IDisposable
         Assert.Equal(4, result.ExitCode);
         Assert.Contains("screenshot could not be saved", result.Error, StringComparison.Ordinal);
         Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
+        // Checked at start, before a single frame is played towards it.
+        Assert.Equal(0, SummaryOf(result).GetProperty("frames").GetInt32());
+    }
+
+    [SkippableFact]
+    public void A_damaged_font_is_named_and_the_window_draws_with_the_built_in_font_instead_of_crashing()
+    {
+        var xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        Skip.If(xvfbRun == null, "xvfb-run is not installed (apt-get install -y xvfb); the window test needs a virtual display.");
+        using var content = new LaneClash.Tests.Game.Content.ContentCopy();
+        string font = "fonts/" + LaneClash.Desktop.UI.UiFont.FileName;
+        content.Write(font, content.Read(font)[..10240]);
+        string shot = Path.Combine(_dir, "shot.png");
+
+        var result = DesktopProcess.Run(
+            new[] { "--content-dir", content.Root, "--screenshot", shot, "--at-frame", "30", "--data-dir", _dir },
+            xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24" });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Contains("Quicksand-Bold.ttf is damaged", result.Error, StringComparison.Ordinal);
+        Assert.Equal(1, SummaryOf(result).GetProperty("errors").GetInt32());
+        Assert.True(File.Exists(shot));
     }
 }

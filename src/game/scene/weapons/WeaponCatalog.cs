@@ -143,7 +143,9 @@ public sealed class WeaponCatalog
     private static WeaponStats[] LoadStats()
     {
         var rows = new WeaponStats?[TypeCount];
-        var table = ContentResources.LoadJson<WeaponTable>(TablePath);
+        var text = ContentResources.LoadText(TablePath);
+        var table = text == null ? null : ContentResources.FromJson<WeaponTable>(text.Text, TablePath);
+        if (table != null) NameMissingFields(text!.Text);
         foreach (var row in table?.weapons ?? new List<WeaponStats>())
         {
             if (row == null) continue;
@@ -168,12 +170,41 @@ public sealed class WeaponCatalog
         return stats;
     }
 
+    /// <summary>Shots a second; the fastest shipped gun fires 6.</summary>
+    public const float MaxFireRate = 30f;
+
+    private static readonly string[] RequiredFields = { "type", "fireRate", "power", "goldenPower", "gatePrice", "colour" };
+
+    /// <summary>A row that leaves a field out plays with the field's default, and says so.</summary>
+    private static void NameMissingFields(string json)
+    {
+        using var document = JsonFields.TryParse(json);
+        if (document == null) return;
+        int index = 0;
+        foreach (var row in JsonFields.Items(document, "weapons"))
+        {
+            var missing = JsonFields.Missing(row, RequiredFields);
+            if (missing.Count > 0)
+            {
+                string type = row.TryGetProperty("type", out var t) && t.ValueKind == System.Text.Json.JsonValueKind.String ? t.GetString()! : "?";
+                Log.Error($"Weapon table: row {index} ({type}) has no {string.Join(", ", missing)}; the default is used");
+            }
+            index++;
+        }
+    }
+
     private static WeaponStats Checked(WeaponType type, WeaponStats row)
     {
         if (!(row.fireRate > 0f) || !float.IsFinite(row.fireRate))
         {
             Log.Error($"Weapon table: {type} needs a positive fireRate, not {row.fireRate.ToString(CultureInfo.InvariantCulture)}; it shoots once a second");
             row.fireRate = 1f;
+        }
+        else if (row.fireRate > MaxFireRate)
+        {
+            // Every shot is a bullet: a slip of a few zeros would flood the board with them.
+            Log.Error($"Weapon table: {type} has a fireRate of {row.fireRate.ToString(CultureInfo.InvariantCulture)}; at most {MaxFireRate} shots a second are used");
+            row.fireRate = MaxFireRate;
         }
         if (row.power < 1)
         {

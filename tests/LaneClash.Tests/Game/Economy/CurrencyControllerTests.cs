@@ -83,15 +83,16 @@ public sealed class CurrencyControllerTests
     }
 
     [Fact]
-    public void A_negative_amount_is_left_alone_by_spending()
+    public void A_negative_stored_amount_reads_as_0_and_spending_leaves_it_there()
     {
         PlayerPrefs.SetFloat(CurrencySaveController.Gold, -30f);
         var gold = Counter(CurrencyType.Gold);
         _scene.Start();
         _scene.Step(Frame);
         CurrencyManager.OnCurrencySpent(CurrencyType.Gold, 10f);
-        Assert.Equal(-30f, gold.GetCurrentAmount());
-        Assert.Equal("-30", gold.currencyText!.Value);
+        Assert.Equal(0f, gold.GetCurrentAmount());
+        Assert.Equal("0", gold.currencyText!.Value);
+        Assert.Equal(0f, PlayerPrefs.GetFloat(CurrencySaveController.Gold));
     }
 
     [Theory]

@@ -34,15 +34,17 @@ public sealed class LevelBuildTests : IDisposable
               { "id": "CDS", "name": "card" },
               { "id": "GONE", "name": "missing_piece" },
               { "id": "BROKEN", "name": "broken" },
+              { "id": "NOGATECDS", "name": "gateless_card" },
               { "id": "S10", "name": "heads_left" }
             ] }
             """);
         Write(root, "Stages/straight", """{ "id": "S10", "points": [[0,0,0],[0,0,10]], "splineType": "Linear", "treeSpacing": 0 }""");
         // Starts heading 90 degrees to the left of +z.
         Write(root, "Stages/heads_left", """{ "id": "LEFT", "points": [[0,0,0],[-10,0,0]], "splineType": "Linear", "treeSpacing": 0 }""");
-        Write(root, "Stages/card", """{ "id": "CDS", "points": [[0,0,0],[0,0,10]], "splineType": "Linear", "cardStage": true, "treeSpacing": 0 }""");
+        Write(root, "Stages/card", """{ "id": "CDS", "points": [[0,0,0],[0,0,10]], "splineType": "Linear", "cardStage": true, "gatesAt": 5, "treeSpacing": 0 }""");
         Write(root, "Stages/broken", """{ "id": "BROKEN", "points": [[0,0,0]] }""");
-        Write(root, "Stages/finish", """{ "id": "FIN", "points": [[0,0,0],[0,0,20]], "splineType": "Linear", "finish": true, "runwayWidth": 16 }""");
+        Write(root, "Stages/gateless_card", """{ "id": "NOGATECDS", "points": [[0,0,0],[0,0,10]], "splineType": "Linear", "cardStage": true }""");
+        Write(root, "Stages/finish", """{ "id": "FIN", "points": [[0,0,0],[0,0,20]], "splineType": "Linear", "finish": true, "runwayWidth": 16, "stopWeaponsAt": 5, "cardSpawnerAt": 15 }""");
         Directory.CreateDirectory(Path.Combine(root, "levels"));
         Write(root, "levels/LevelOrder", """{ "levelOrder": "", "isRandomActive": true }""");
         ContentResources.ContentRoot = root;
@@ -81,7 +83,7 @@ public sealed class LevelBuildTests : IDisposable
         var builder = Builder();
 
         Assert.Contains("Duplicated stage id: S10", _log.Errors);
-        Assert.Equal(5, builder.StageCount);
+        Assert.Equal(6, builder.StageCount);
         var root = builder.CreateLevel(Level(1, "S10"))!;
         AssertNear(new Vector3(0, 0, 10), root.splineList[0].EvaluatePosition(1.0));
     }
@@ -141,6 +143,7 @@ public sealed class LevelBuildTests : IDisposable
     [InlineData("S10, BROKEN", "broken")]
     [InlineData("CDS, S10, CDS", "2 card stages but only 1")]
     [InlineData(" , ", "no stage")]
+    [InlineData("S10, NOGATECDS", "both gate markers")]
     public void A_level_that_cannot_be_built_is_refused_whole_with_a_logged_reason(string stages, string reason)
     {
         var builder = Builder();
@@ -166,5 +169,16 @@ public sealed class LevelBuildTests : IDisposable
     {
         var builder = Builder();
         Assert.Equal(passes, builder.CanBuild(Level(78, stages, cardEntries: 1), out _, loadPieces: false));
+    }
+
+    [Fact]
+    public void A_finish_piece_without_its_card_spawner_fails_every_level_s_check_instead_of_a_road_without_end()
+    {
+        var root = Path.Combine(_folder.Path, "content");
+        Write(root, "Stages/finish", """{ "id": "FIN", "points": [[0,0,0],[0,0,20]], "splineType": "Linear", "finish": true, "stopWeaponsAt": 5 }""");
+        var builder = Builder();
+
+        Assert.False(builder.CanBuild(Level(79, "S10"), out var why));
+        Assert.Contains("card spawner", why, StringComparison.Ordinal);
     }
 }

@@ -53,6 +53,7 @@ public sealed class StaticStateGuardTests
         "RunnerTemplate.SlotX", "SceneQuality.OptionNames", "WeaponArt.Shapes", "SynthMix.SineTable",
         "BigNumberConverter.Prefixes", "<EffectNames>k__BackingField", "<MusicNames>k__BackingField",
         "MonkeyPlayer.Keys", "EventPageView.Placeholders", "LeaderboardArt.LeagueMetals", "WheelPanelView.SectorColors",
+        "SalvagedRows.Tables", "SceneAudio.RequiredFields", "WeaponCatalog.RequiredFields",
 
         // Caches of what code and content build the same way every time: per-type plans, painted
         // sprites, primitive and generated meshes, materials, clips, and the templates built from them.

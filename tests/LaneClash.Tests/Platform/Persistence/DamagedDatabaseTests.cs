@@ -134,4 +134,107 @@ public sealed class DamagedDatabaseTests : StoreFixture
         bytes[offset] ^= (byte)(1 << bit);
         File.WriteAllBytes(path, bytes);
     }
+
+    private static void Exec(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static long Scalar(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void Damage_to_an_index_only_keeps_every_row_and_still_sets_the_original_aside()
+    {
+        WriteGoodDatabase();
+        long page = Scalar(DbPath, "SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_preferences_1';");
+        long pageSize = Scalar(DbPath, "PRAGMA page_size;");
+        using (var stream = new FileStream(DbPath, FileMode.Open))
+        {
+            stream.Position = (page - 1) * pageSize;
+            stream.Write(new byte[pageSize]);
+        }
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        var result = Storage.Open(_folder.Path);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Equal(original, File.ReadAllBytes(result.SetAsidePath!));
+        Assert.Equal(400, Storage.Current.Preferences.Count);
+        Assert.Equal(new string('e', 200), PlayerPrefs.GetString("key4"));
+        Assert.Equal(new List<int> { 1, 2, 3 }, SaveFile.Load<List<int>>("list"));
+        Assert.Contains(_log.Lines, l => l.Message.Contains("preferences 400", StringComparison.Ordinal));
+        Storage.ResetStatics();
+        Assert.Null(Storage.Open(_folder.Path).SetAsidePath);
+        Assert.Equal(400, Storage.Current.Preferences.Count);
+    }
+
+    [Fact]
+    public void Tables_left_without_their_version_by_a_kill_during_the_first_start_are_finished_not_thrown_away()
+    {
+        Exec(DbPath, "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value); CREATE TABLE save_files (key TEXT PRIMARY KEY NOT NULL, json TEXT NOT NULL);");
+
+        var result = Storage.Open(_folder.Path);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.Null(result.SetAsidePath);
+        Assert.Empty(_log.Errors);
+        Storage.ResetStatics();
+        Assert.Equal(GameDatabase.SchemaVersion, Scalar(DbPath, "PRAGMA user_version;"));
+    }
+
+    [Fact]
+    public void A_foreign_write_ahead_log_is_set_aside_beside_the_untouched_file_instead_of_being_folded_into_it()
+    {
+        WriteGoodDatabase();
+        byte[] original = File.ReadAllBytes(DbPath);
+        // Another save whose log holds pages laid out quite differently from ours.
+        using var other = new TempFolder();
+        using (var foreign = GameDatabase.Open(other.Path).Database!)
+        {
+            for (int i = 0; i < 30; i++) foreign.SaveFiles.Save($"blob{i}", new string('z', 3000 + i));
+            File.Copy(other.File(GameDatabase.FileName + "-wal"), DbPath + "-wal");
+        }
+        byte[] foreignLog = File.ReadAllBytes(DbPath + "-wal");
+
+        var result = Storage.Open(_folder.Path);
+
+        Assert.True(result.Succeeded, result.Error);
+        Assert.True(result.SetAsidePath != null, $"prefs {Storage.Current.Preferences.Count} saves {Storage.Current.SaveFiles.Keys.Count()} {string.Join(";", _log.Lines)}");
+        Assert.Equal(original, File.ReadAllBytes(result.SetAsidePath!));
+        Assert.Equal(foreignLog, File.ReadAllBytes(result.SetAsidePath + "-wal"));
+        Assert.False(File.Exists(DbPath + "-wal") && File.ReadAllBytes(DbPath + "-wal").AsSpan().SequenceEqual(foreignLog));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*identity-check*"));
+    }
+
+    [Fact]
+    public void The_log_a_crash_left_behind_is_the_file_s_own_and_is_replayed()
+    {
+        using (var db = GameDatabase.Open(_folder.Path).Database!)
+        {
+            db.Preferences.SetString("PlayerName", "Before the crash");
+            // The crash: the log is left beside the file as it stands, unfolded.
+            File.Copy(DbPath, _folder.File("crashed.db"));
+            File.Copy(DbPath + "-wal", _folder.File("crashed.db-wal"));
+        }
+        File.Delete(DbPath);
+        File.Move(_folder.File("crashed.db"), DbPath);
+        File.Move(_folder.File("crashed.db-wal"), DbPath + "-wal");
+
+        var result = Storage.Open(_folder.Path);
+
+        Assert.Null(result.SetAsidePath);
+        Assert.Equal("Before the crash", PlayerPrefs.GetString("PlayerName"));
+        Assert.Empty(_log.Errors);
+    }
 }
