@@ -1,6 +1,7 @@
 using LaneClash.Platform.Core;
 using LaneClash.Platform.Mathematics;
 using LaneClash.Platform.Rendering;
+using LaneClash.Platform.Services;
 using LaneClash.Platform.UI;
 
 namespace LaneClash.UI;
@@ -49,7 +50,8 @@ public sealed class EventTile : Component
     {
         string status = _info == null ? SoonText : _info.status?.Invoke() ?? "";
         if (statusText != null && statusText.Value != status) statusText.Value = status;
-        bool ready = status == ReadyText;
+        // Features hand their status over already translated ("Bereit" in German).
+        bool ready = status == ReadyText || status == Localized.Text(ReadyText);
         if (statusPlate != null) statusPlate.Color = ready ? readyColor : waitingColor;
     }
 

@@ -37,6 +37,25 @@ public sealed class EventPageTests : MenuFixture
     }
 
     [Fact]
+    public void In_German_a_tile_whose_feature_says_bereit_reads_ready()
+    {
+        string status = "1h 00m";
+        Restart(() =>
+        {
+            LaneClash.Tests.Game.Meta.GermanTextTests.InGerman();
+            EventPageView.AddTile(Built<EventPanel>(), new EventTileInfo { id = EventPanel.RewardWheelId, title = "Wheel", status = () => status });
+        });
+        OpenPage(PanelType.Event);
+        var wheel = Find<EventPanel>().Tile(EventPanel.RewardWheelId)!;
+        Assert.Equal(wheel.waitingColor, wheel.statusPlate!.Color);
+        // Features hand their status over translated.
+        status = LaneClash.Platform.Services.Localized.Text(EventTile.ReadyText);
+        Assert.Equal("Bereit", status);
+        Seconds(1.1f);
+        Assert.Equal(wheel.readyColor, wheel.statusPlate.Color);
+    }
+
+    [Fact]
     public void A_feature_button_goes_into_its_column_and_shows_its_status_plate_only_with_a_status()
     {
         MenuFeatureButton? button = null;
