@@ -5,9 +5,10 @@ using PlatformMesh = LaneClash.Platform.Rendering.Mesh;
 namespace LaneClash.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the game's meshes, uploaded on first use and again when a mesh is edited. A mesh not
-/// drawn for <see cref="IdleFramesBeforeRelease"/> frames is let go: every level build merges its road
-/// into new meshes, and the old level's copies would otherwise stay on the GPU for good.
+/// GPU copies of the game's meshes, uploaded on first use and again when a mesh is edited. A mesh that
+/// no enabled renderer has held for <see cref="IdleFramesBeforeRelease"/> frames is let go: every level
+/// build merges its road into new meshes, and the old level's copies would otherwise stay on the GPU
+/// for good. A mesh merely out of view is kept, so turning back to it never uploads it again.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -41,6 +42,12 @@ internal sealed unsafe class MeshCache : IDisposable
             _entries.Remove(mesh);
         }
         _idle.Clear();
+    }
+
+    /// <summary>Marks a mesh an enabled renderer holds as in use this frame, drawn or not.</summary>
+    public void KeepAlive(PlatformMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out var entry)) entry.LastUsedFrame = _frame;
     }
 
     /// <summary>The uploaded mesh, or false when it has nothing to draw or cannot be drawn.</summary>

@@ -195,6 +195,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             if (!r.IsActiveAndEnabled || r.Mesh == null || (cullingMask & (1 << r.SceneObject.Layer)) == 0) continue;
+            _meshes.KeepAlive(r.Mesh);
             var m = r.SharedMaterial;
             if (m != null && m.Color.A < 0.999f)
             {

@@ -104,7 +104,7 @@ public abstract class Component
     public bool IsAlive => !Destroyed;
 
     /// <summary>Destroy has been called on this component, its object or a parent, and the removal is still to come.</summary>
-    public bool IsDestroyPending => !Destroyed && (DestroyQueued || _sceneObject.IsDestroyPending);
+    public bool IsDestroyPending => !Destroyed && IsInert;
 
     /// <summary>Destroyed or on its way out: the engine sends it nothing more.</summary>
     internal bool IsInert => Destroyed || DestroyQueued || _sceneObject.IsDestroyPending;

@@ -243,8 +243,9 @@ internal sealed class SceneLifecycle
             return;
         }
         // Inert from now on: the rest of this frame must not see it (its removal comes at the end).
+        if (o.DestroyQueued) return;
         o.MarkDestroyPending();
-        if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o);
+        _destroyQueue.Add(o);
     }
 
     public void QueueDestroy(Component c)

@@ -240,6 +240,9 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchyFlag(bool value) => _activeInHierarchy = value;
 
+    /// <summary>Destroy was called on this object itself (it is in the end-of-frame queue).</summary>
+    internal bool DestroyQueued => _destroyQueued;
+
     /// <summary>Destroy was called: the object and its subtree go inert now, ahead of their removal.</summary>
     internal void MarkDestroyPending()
     {

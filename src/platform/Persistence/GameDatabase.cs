@@ -374,7 +374,6 @@ public sealed class GameDatabase : IDisposable
                 return false;
             }
             _together.Commit();
-            _batch.Clear();
             return true;
         }
         catch (SqliteException e)
@@ -415,7 +414,6 @@ public sealed class GameDatabase : IDisposable
             if (key == null) keys.Cleared(false);
             else keys.Track(key, false);
         }
-        _batch.Clear();
     }
 
     /// <summary>
