@@ -61,7 +61,6 @@ public sealed class MonkeyPlayer : Component
 
     public IReadOnlyCollection<GameState> StatesSeen => _statesSeen;
 
-    public bool BotHasPointer => _bot != null;
 
     protected override void OnCreate()
     {

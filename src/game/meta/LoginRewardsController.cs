@@ -160,9 +160,7 @@ public sealed class LoginRewardsController : UIPanel
         });
         PlatformServices.Analytics.DesignEvent(ClaimEvent + (day + 1).ToString(CultureInfo.InvariantCulture));
         CheckRewardsStatus();
-        // After the last day there is nothing to come back for, so no reminder.
-        if (day + 1 < rewards.Count) EventManager.OnLoginRewardWhen(24f, 0f, 0f);
-        else PlatformServices.Notifications.Cancel((int)NotificationManager.NotificationType.Login);
+        SetRewardEvent();
     }
 
     /// <summary>

@@ -152,10 +152,13 @@ public sealed class WheelController : UIPanel
         menuEntry?.SetBadge(false);
     }
 
-    /// <summary>The spin button. A press while the pointer still turns does nothing.</summary>
+    /// <summary>
+    /// The spin button. A press while the pointer still turns does nothing, nor one while the gift of a
+    /// spin the game was closed on waits to be paid (the new spin would overwrite it).
+    /// </summary>
     public void StartWheel()
     {
-        if (_isSpinning || !_isUsable || pin == null) return;
+        if (_isSpinning || !_isUsable || pin == null || PlayerPrefs.HasKey(PendingWheelGift)) return;
         _isSpinning = true;
         float from = Normalise(pin.LocalEulerAngles.Z);
         float turn = GameRandom.Range(rotateRange.X, rotateRange.Y);

@@ -18,9 +18,9 @@ public static class MetaDialogFrame
     /// <summary>Low enough that the menu's counters stay in view above the card: a payout's coins fly over it into them.</summary>
     public const float CardCentreY = -70f;
 
-    public readonly record struct Frame<T>(T Panel, Transform Card, Button Close) where T : Component;
+    public readonly record struct Frame<T>(T Panel, Transform Card, Button Close) where T : UIPanel;
 
-    public static Frame<T> Build<T>(Transform canvas, string name, string title, Vector2 size, Color header, Color headerEdge) where T : Component, new()
+    public static Frame<T> Build<T>(Transform canvas, string name, string title, Vector2 size, Color header, Color headerEdge) where T : UIPanel, new()
     {
         var panel = PanelRoot<T>(name, canvas);
         Backdrop(panel.Transform, UiWidgets.Dim).RaycastTarget = true;
@@ -29,7 +29,8 @@ public static class MetaDialogFrame
         var ribbon = Plate("Header", card.Transform, Top, new Vector2(0f, 60f), new Vector2(size.X - 180f, 150f), header, 60f, 16f, headerEdge);
         InnerLabel(ribbon.Transform, title, 76f, Color.White, lift: 8f);
         var close = CloseButton(card.Transform);
-        panel.SceneObject.AddComponent<CloseOnBack>();
+        // Esc closes the dialog while it is shown, the one shown last first.
+        panel.closesOnBack = true;
         return new Frame<T>(panel, card.Transform, close);
     }
 

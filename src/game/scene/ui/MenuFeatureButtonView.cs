@@ -36,13 +36,14 @@ public static class MenuFeatureButtonView
         view.button = button;
         view.icon = Icon(name + " Icon", disc.Transform, Center, new Vector2(0f, 6f), Diameter * 0.66f, icon);
 
-        view.caption = Label(name + " Caption", root.Transform, Top, new Vector2(0f, -Diameter - 4f), new Vector2(Size.X + 30f, 44f), caption, 34f, Color.White);
+        view.caption = Label(name + " Caption", root.Transform, Top, new Vector2(0f, -Diameter - 4f), new Vector2(Size.X + 30f, 44f), caption, 34f, UiPalette.Navy);
         view.caption.AutoSize = true;
         view.caption.FontSizeMax = 34f;
         view.caption.FontSizeMin = 22f;
         view.caption.WordWrap = false;
-        view.caption.ShadowColor = UiPalette.Navy with { A = 0.85f };
-        view.caption.ShadowOffset = new Vector2(0f, -4f);
+        // Dark on a white halo: the caption stands over the light road as well as the green verge.
+        view.caption.ShadowColor = Color.White with { A = 0.9f };
+        view.caption.ShadowOffset = new Vector2(0f, -3f);
         var pill = Plate(name + " Status", root.Transform, Top, new Vector2(0f, -Diameter - 50f), new Vector2(160f, 46f), UiPalette.Navy with { A = 0.8f }, 23f);
         view.statusText = InnerLabel(pill.Transform, "", 30f, Color.White);
         view.statusPlate = pill.SceneObject;

@@ -85,5 +85,11 @@ public sealed class RewardWheelTests : MetaFixture
         Restart();
         Seconds(1f);
         Assert.Equal(before + amount, Stored(currency));
+
+        // While an unfinished spin's gift still waits to be paid, a new spin would overwrite it.
+        PlayerPrefs.SetInt(WheelController.PendingWheelGift, 0);
+        Wheel.StartWheel();
+        Assert.True(Wheel.spinButton!.SceneObject.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(WheelController.PendingWheelGift, -1));
     }
 }
